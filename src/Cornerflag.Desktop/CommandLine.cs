@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Cornerflag.Desktop;
+
+/// <summary>The program's options, parsed from its arguments.</summary>
+public sealed class CommandLine
+{
+    public string? Scene { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount & 0x7fffffff;
+    public bool SeedGiven { get; private set; }
+    public bool Mute { get; private set; }
+    public bool Verbose { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Demo { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        usage: cornerflag [options]
+          --scene NAME        start in the scene NAME
+          --size WxH          window size (default 1280x720)
+          --fullscreen        start full screen
+          --data-dir DIR      keep saves and logs in DIR
+          --seed N            seed the game's random source with N
+          --mute              no sound
+          --verbose           write the debug log to the console too
+          --frames N          run N frames and exit
+          --screenshot FILE   with --frames: save the last frame as a PNG
+          --demo              the computer plays both sides
+          --help              show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var o = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--scene":
+                    o.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) return Fail(out error, "--scene needs a scene name");
+                    break;
+                case "--size":
+                {
+                    var v = Value();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h) || w < 320 || h < 200 || w > 16384 || h > 16384)
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT, at least 320x200 (got '{v}')");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                }
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--data-dir":
+                    o.DataDirectory = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDirectory)) return Fail(out error, "--data-dir needs a folder");
+                    o.DataDirectory = Path.GetFullPath(o.DataDirectory);
+                    break;
+                case "--seed":
+                {
+                    var v = Value();
+                    if (v == null || !TryInt(v, out int seed)) return Fail(out error, $"--seed needs a whole number (got '{v}')");
+                    o.Seed = seed;
+                    o.SeedGiven = true;
+                    break;
+                }
+                case "--mute": o.Mute = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (v == null || !TryInt(v, out int n) || n < 1) return Fail(out error, $"--frames needs a number of frames, 1 or more (got '{v}')");
+                    o.Frames = n;
+                    break;
+                }
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) return Fail(out error, "--screenshot needs a file name");
+                    o.Screenshot = Path.GetFullPath(o.Screenshot);
+                    break;
+                case "--demo": o.Demo = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default:
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+        if (o.Screenshot != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
+        return o;
+    }
+
+    static bool TryInt(string s, out int value) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    static CommandLine? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Cornerflag.Engine;
+using Cornerflag.Game;
+
+namespace Cornerflag.Desktop;
+
+/// <summary>The game in a window: sets up the engine, runs the frame loop until the window closes.</summary>
+public static class DesktopApp
+{
+    public static int Run(CommandLine options)
+    {
+        var dataDir = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cornerflag: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        using var context = EngineContext.Begin(new EngineOptions
+        {
+            DataDirectory = dataDir,
+            Seed = options.Seed,
+            Verbose = options.Verbose,
+            Headless = false,
+        });
+        context.Log.Info($"Cornerflag starting; seed {options.Seed}; data in {dataDir}");
+        GameStart.RegisterScenes(context.Scenes);
+        TestScenes.Register(context.Scenes);
+
+        var scene = options.Scene ?? GameStart.FirstScene;
+        if (!context.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"cornerflag: there is no scene named '{scene}'. Scenes: {string.Join(", ", context.Scenes.Names.Order())}");
+            return 2;
+        }
+
+        bool fixedFrames = options.Frames != null;
+        if (!Window.Open(options.Width, options.Height, options.Fullscreen, vsync: !fixedFrames, options.Verbose))
+        {
+            Console.Error.WriteLine("cornerflag: cannot open a window (is there a display with OpenGL 3.3?)");
+            return 1;
+        }
+
+        bool stop = false;
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+
+        var loop = new GameLoop(context);
+        var input = new InputReader(context);
+        using var audio = new AudioOutput(context, options.Mute);
+        using var renderer = new Renderer(context);
+        int exitCode = 0;
+        try
+        {
+            context.Scenes.Load(scene);
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            int frame = 0;
+            while (!stop && !context.QuitRequested && !Window.CloseRequested)
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                // a fixed frame time when running a set number of frames, so screenshots repeat
+                float dt = fixedFrames ? 1f / 60f : (float)(now - last);
+                last = now;
+                frame++;
+
+                input.Poll();
+                loop.RunFrame(dt);
+                audio.Update();
+
+                Raylib_cs.Raylib.BeginDrawing();
+                renderer.DrawFrame();
+                bool lastFrame = fixedFrames && frame >= options.Frames;
+                if (lastFrame && options.Screenshot != null && !Window.SaveScreenshot(options.Screenshot))
+                {
+                    Console.Error.WriteLine($"cornerflag: cannot save the screenshot {options.Screenshot}");
+                    exitCode = 1;
+                }
+                Raylib_cs.Raylib.EndDrawing();
+                if (lastFrame) break;
+            }
+        }
+        finally
+        {
+            context.Log.Info("Cornerflag closing");
+            Window.Close();
+        }
+        return exitCode;
+    }
+}

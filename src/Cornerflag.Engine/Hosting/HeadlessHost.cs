@@ -1,0 +1,55 @@
+
+namespace Cornerflag.Engine;
+
+/// <summary>
+/// Runs the game without a window: a fresh context and the frame loop, stepped by hand with a
+/// fixed frame time. Tests, the soak run and the benchmarks use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public EngineContext Context { get; }
+    public GameLoop Loop { get; }
+
+    /// <summary>The frame time <see cref="Step(int)"/> uses, in seconds.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    public HeadlessHost(EngineOptions? options = null)
+    {
+        Context = EngineContext.Begin(options ?? new EngineOptions { Headless = true });
+        Loop = new GameLoop(Context);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/> each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame(FrameTime);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameTime"/> seconds each.</summary>
+    public void Step(int frames, float frameTime)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame(frameTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(frames);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> ran; true if it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Loop.RunFrame(FrameTime);
+        }
+        return condition();
+    }
+
+    public bool LoadScene(string name) => Context.Scenes.Load(name);
+
+    public void Dispose() => Context.Dispose();
+}

@@ -1,0 +1,64 @@
+namespace Cornerflag.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The debug log: diagnostics for developers, never shown to the player. Lines go to a file in the
+/// data folder (the previous run's file is kept as log.1.txt) and, when verbose, to the console.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    readonly StreamWriter? file;
+    readonly bool verbose;
+    readonly List<string> recent = new();
+
+    /// <summary>Raised for every line, after it is written.</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+
+    /// <summary>The last lines written, newest last (at most 200).</summary>
+    public IReadOnlyList<string> Recent => recent;
+
+    public DebugLog(string? path, bool verbose)
+    {
+        this.verbose = verbose;
+        if (path == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".1.txt"), overwrite: true);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cornerflag: cannot write the log {path}: {e.Message}");
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) ErrorCount++;
+        else if (level == LogLevel.Warning) WarningCount++;
+        var line = level switch
+        {
+            LogLevel.Warning => "warning: " + message,
+            LogLevel.Error => "error: " + message,
+            _ => message,
+        };
+        recent.Add(line);
+        if (recent.Count > 200) recent.RemoveAt(0);
+        file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+        if (verbose) Console.Error.WriteLine(line);
+        LineWritten?.Invoke(level, message);
+    }
+
+    public void Dispose() => file?.Dispose();
+}
