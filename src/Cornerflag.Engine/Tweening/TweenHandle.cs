@@ -23,6 +23,7 @@ public abstract class TweenHandle
 
     /// <summary>Length of one round in seconds.</summary>
     public float Duration { get; }
+    /// <summary>The curve of each round; linear unless set.</summary>
     public Ease Ease { get; private set; }
     public float Delay { get; private set; }
     /// <summary>Rounds to play; -1 plays for ever.</summary>
