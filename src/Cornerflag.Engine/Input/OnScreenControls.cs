@@ -48,7 +48,7 @@ public static class OnScreenControls
 
         // the buttons
         RoundButton(root.Transform, "ShootButton", "shoot", "SHOOT", "K", new Vector2(1, 0), new Vector2(-60, 60), 158f);
-        RoundButton(root.Transform, "PassButton", "pass", "PASS", "SPACE", new Vector2(1, 0), new Vector2(-250, 40), 122f);
+        RoundButton(root.Transform, "PassButton", "pass", "PASS", "SPACE", new Vector2(1, 0), new Vector2(-226, 30), 112f);
         var pause = RoundButton(root.Transform, "PauseButton", "pause", "", "", new Vector2(1, 1), new Vector2(-28, -28), 76f);
         PauseIcon(pause.Transform);
         return root.GameObject;

@@ -7,7 +7,7 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging
 /// along the control. The optional fill rect stretches from the start to the value and the handle
-/// rect sits at the value; both are laid out by the slider. Changing the value runs
+/// rect sits at the value, keeping its size; both are laid out by the slider. Changing the value runs
 /// <see cref="OnValueChanged"/>, once per actual change.
 /// </summary>
 public sealed class Slider : Selectable
@@ -92,8 +92,9 @@ public sealed class Slider : Selectable
         }
         if (HandleRect != null)
         {
-            var lo = Vector2.Zero;
-            var hi = Vector2.One;
+            // the handle keeps its own size across the track
+            var lo = new Vector2(0.5f, 0.5f);
+            var hi = new Vector2(0.5f, 0.5f);
             float at = Reversed ? 1 - t : t;
             Set(ref lo, axis, at);
             Set(ref hi, axis, at);
