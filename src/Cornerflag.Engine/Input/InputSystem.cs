@@ -200,7 +200,12 @@ public sealed class InputSystem : EngineSystem
     {
         ref var left = ref mouseButtons[(int)MouseButton.Left];
         if (left.Held || left.Down) SetFinger(0, mousePosition);
-        if (!left.Held) ReleaseFinger(0);
+        if (!left.Held)
+        {
+            int slot = FindFinger(0);
+            if (slot >= 0 && !left.Down) fingers[slot].Raw = mousePosition; // it ends where the button came up
+            ReleaseFinger(0);
+        }
     }
 
     void CommitTouches()
@@ -296,6 +301,7 @@ public sealed class InputSystem : EngineSystem
 
     protected internal override void OnAttached()
     {
+        Context.GetSystem<ControlSystem>(); // the named controls must see every frame from the first
         for (int i = 0; i < fingers.Length; i++) fingers[i] = FingerSlot.Empty;
     }
 
