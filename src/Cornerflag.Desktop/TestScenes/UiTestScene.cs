@@ -29,7 +29,7 @@ public sealed class UiTestScene : ISceneBuilder
         title.RectTransform!.Place(new Vector2(0, 1), new Vector2(36, -28), new Vector2(400, 48));
         var accentBar = UiFactory.Panel(p, "TitleBar", UiPalette.Accent, 2f);
         accentBar.RectTransform!.Place(new Vector2(0, 1), new Vector2(36, -80), new Vector2(56, 4));
-        var body = UiFactory.Text(p, "Body", "Pick how long each half lasts and how hard the other side plays. Changes are kept for the next match.",
+        var body = UiFactory.Text(p, "Body", "Set how long each half lasts and how hard the other side plays.",
             20f, TextAnchor.UpperLeft, UiPalette.TextMuted);
         body.Wrap = true;
         body.RectTransform!.Place(new Vector2(0, 1), new Vector2(36, -98), new Vector2(420, 56));
