@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Cornerflag.Engine;
 
@@ -39,11 +40,8 @@ internal enum PairEvent : byte { Enter, Stay, Exit }
 /// </summary>
 internal sealed class PairTracker
 {
-    sealed class ByKey : IComparer<PairEntry>
-    {
-        public static readonly ByKey Instance = new();
-        public int Compare(PairEntry x, PairEntry y) => x.Key.CompareTo(y.Key);
-    }
+    // a cached delegate: sorting through an IComparer makes a new delegate on every call
+    static readonly Comparison<PairEntry> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     List<PairEntry> previous = new();
     List<PairEntry> current = new();
@@ -66,7 +64,7 @@ internal sealed class PairTracker
     {
         Events.Clear();
         Kinds.Clear();
-        current.Sort(ByKey.Instance);
+        CollectionsMarshal.AsSpan(current).Sort(ByKey);
         // drop duplicates (a pair of two rigid bodies is seen from both)
         int w = 0;
         for (int r = 0; r < current.Count; r++)

@@ -9,6 +9,7 @@ namespace Cornerflag.Engine;
 public sealed partial class PhysicsSystem
 {
     readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<IDynamicTreeProxy> moving = new();
 
     /// <summary>Every touching pair with a dynamic body, from the world's contact arbiters.</summary>
     void CollectContacts()
@@ -56,11 +57,20 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>
-    /// Every collider overlapping a trigger, by querying the world around each trigger. Sleeping
-    /// bodies stay inside, and a static collider never counts for a static trigger.
+    /// Every collider overlapping a trigger. A static trigger (most of the pitch's) is tested only
+    /// against colliders on moving bodies, found by walking the bodies; a moving trigger queries
+    /// the world. Sleeping bodies stay inside, and a static collider never counts for a static trigger.
     /// </summary>
     void CollectOverlaps()
     {
+        if (triggers.Count == 0) return;
+        moving.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.IsStatic) continue;
+            foreach (var c in body.Colliders)
+                if (!c.IsTrigger && c.Shape != null) moving.Add(c.Shape);
+        }
         var tree = world.DynamicTree;
         foreach (var trigger in triggers)
         {
@@ -68,21 +78,26 @@ public sealed partial class PhysicsSystem
             var body = trigger.Body;
             if (shape == null || body == null) continue;
             var box = shape.WorldBoundingBox;
-            candidates.Clear();
-            tree.Query(candidates, in box);
-            var position = body.Jitter.Position;
-            var orientation = body.Jitter.Orientation;
-            foreach (var proxy in candidates)
+            List<IDynamicTreeProxy> others;
+            if (body.IsStatic) others = moving;
+            else
+            {
+                candidates.Clear();
+                tree.Query(candidates, in box);
+                others = candidates;
+            }
+            bool alignedBox = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.ShapeRotation);
+            foreach (var proxy in others)
             {
                 if (proxy is not ColliderShape other) continue;
                 var o = other.Owner;
                 var otherBody = o.Body;
                 if (o == trigger || o.IsTrigger || otherBody == null || otherBody == body) continue;
                 if (body.IsStatic && otherBody.IsStatic) continue;
-                if (filter.Ignores(trigger, o)) continue;
-                var otherPosition = otherBody.Jitter.Position;
-                var otherOrientation = otherBody.Jitter.Orientation;
-                if (!NarrowPhase.Overlap(in shape, in other, in orientation, in otherOrientation, in position, in otherPosition)) continue;
+                var otherBox = other.WorldBoundingBox;
+                if (!Overlaps(box, otherBox) || filter.Ignores(trigger, o)) continue;
+                // a box along the world axes holds whatever its bounds hold, no exact test needed
+                if (!(alignedBox && Contains(box, otherBox)) && !ShapesOverlap(shape, body, other, otherBody)) continue;
                 bool triggerIsA = trigger.Serial < o.Serial;
                 overlaps.Add(new PairEntry
                 {
@@ -93,4 +108,33 @@ public sealed partial class PhysicsSystem
             }
         }
     }
+
+    static bool ShapesOverlap(ColliderShape a, PhysicsBody bodyA, ColliderShape b, PhysicsBody bodyB)
+    {
+        var positionA = bodyA.Jitter.Position;
+        var orientationA = bodyA.Jitter.Orientation;
+        var positionB = bodyB.Jitter.Position;
+        var orientationB = bodyB.Jitter.Orientation;
+        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
+    }
+
+    static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X &&
+        a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y &&
+        a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
+    static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        outer.Min.X <= inner.Min.X && inner.Max.X <= outer.Max.X &&
+        outer.Min.Y <= inner.Min.Y && inner.Max.Y <= outer.Max.Y &&
+        outer.Min.Z <= inner.Min.Z && inner.Max.Z <= outer.Max.Z;
+
+    /// <summary>True when the turn maps each axis onto an axis (none, or quarter turns).</summary>
+    static bool IsAxisAligned(Quaternion q)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(q);
+        return OneAxis(m.M11, m.M12, m.M13) && OneAxis(m.M21, m.M22, m.M23) && OneAxis(m.M31, m.M32, m.M33);
+    }
+
+    static bool OneAxis(float x, float y, float z) =>
+        MathF.Max(MathF.Abs(x), MathF.Max(MathF.Abs(y), MathF.Abs(z))) > 0.99999f;
 }
