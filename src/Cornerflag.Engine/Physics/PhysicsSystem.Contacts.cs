@@ -97,7 +97,7 @@ public sealed partial class PhysicsSystem
                 var otherBox = other.WorldBoundingBox;
                 if (!Overlaps(box, otherBox) || filter.Ignores(trigger, o)) continue;
                 // a box along the world axes holds whatever its bounds hold, no exact test needed
-                if (!(alignedBox && Contains(box, otherBox)) && !ShapesOverlap(shape, body, other, otherBody)) continue;
+                if (!(alignedBox && Contains(box, otherBox)) && !TriggerOverlap.Test(shape, body, other, otherBody)) continue;
                 bool triggerIsA = trigger.Serial < o.Serial;
                 overlaps.Add(new PairEntry
                 {
@@ -107,15 +107,6 @@ public sealed partial class PhysicsSystem
                 });
             }
         }
-    }
-
-    static bool ShapesOverlap(ColliderShape a, PhysicsBody bodyA, ColliderShape b, PhysicsBody bodyB)
-    {
-        var positionA = bodyA.Jitter.Position;
-        var orientationA = bodyA.Jitter.Orientation;
-        var positionB = bodyB.Jitter.Position;
-        var orientationB = bodyB.Jitter.Orientation;
-        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
     }
 
     static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
