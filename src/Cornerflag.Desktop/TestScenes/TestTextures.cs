@@ -41,7 +41,7 @@ public static class TestTextures
                 px[y * pixelsWide + x] = new Color32((byte)(c.R + n), (byte)(c.G + n), (byte)(c.B + n));
             }
 
-        var painter = new PitchPainter(t, totalX, totalZ, margin);
+        var painter = new PitchPainter(t, totalX, totalZ);
         var white = new Color32(240, 240, 236);
         const float w = 0.12f;
         float hx = length / 2, hz = width / 2;
@@ -126,9 +126,9 @@ public static class TestTextures
         return t;
     }
 
-    sealed class PitchPainter(Texture2D t, float totalX, float totalZ, float margin)
+    sealed class PitchPainter(Texture2D t, float totalX, float totalZ)
     {
-        int X(float mx) => (int)MathF.Round((mx + margin) / totalX * t.Width);
+        int X(float mx) => (int)MathF.Round((mx + totalX / 2) / totalX * t.Width);
         int Y(float mz) => (int)MathF.Round((mz + totalZ / 2) / totalZ * t.Height);
 
         public void Rect(float x0, float z0, float x1, float z1, Color32 c)
@@ -149,7 +149,7 @@ public static class TestTextures
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
                 {
-                    float mx = (x + 0.5f) / t.Width * totalX - margin;
+                    float mx = (x + 0.5f) / t.Width * totalX - totalX / 2;
                     float mz = (y + 0.5f) / t.Height * totalZ - totalZ / 2;
                     if (mx < minX || mx > maxX || mz < minZ || mz > maxZ) continue;
                     float d = MathF.Sqrt((mx - cx) * (mx - cx) + (mz - cz) * (mz - cz));
