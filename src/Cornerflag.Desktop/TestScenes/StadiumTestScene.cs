@@ -164,8 +164,9 @@ public sealed class StadiumTestScene : ISceneBuilder
         for (int i = 0; i < shirts.Length; i++)
         {
             var b = new MeshBuilder();
-            b.AddBox(new Vector3(0, 0.36f, 0), new Vector3(0.44f, 0.62f, 0.3f), Quaternion.Identity, shirts[i]);
-            b.AddBox(new Vector3(0, 0.82f, 0), new Vector3(0.22f, 0.25f, 0.22f), Quaternion.Identity, skins[i % skins.Length]);
+            // fans face -Z once turned to the pitch; only the front faces show from the pitch, and every triangle counts on software GL
+            b.AddBox(new Vector3(0, 0.36f, 0), new Vector3(0.44f, 0.62f, 0.3f), Quaternion.Identity, shirts[i], BoxFaces.Front);
+            b.AddBox(new Vector3(0, 0.82f, 0), new Vector3(0.22f, 0.25f, 0.22f), Quaternion.Identity, skins[i % skins.Length], BoxFaces.Front);
             meshes[i] = b.ToMesh($"Fan {i}");
         }
         return meshes;

@@ -2,6 +2,15 @@ using System.Numerics;
 
 namespace Cornerflag.Engine;
 
+/// <summary>Faces of a box, by the way they face.</summary>
+[Flags]
+public enum BoxFaces
+{
+    None = 0,
+    Left = 1, Right = 2, Bottom = 4, Top = 8, Back = 16, Front = 32,
+    All = Left | Right | Bottom | Top | Back | Front,
+}
+
 /// <summary>
 /// Collects vertices and triangles and turns them into a <see cref="Mesh"/>. Triangles are wound
 /// so that their face points the way of their vertices' normals, whichever order they were given in.
@@ -52,12 +61,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A box of <paramref name="size"/> round <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
-    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color32 color)
+    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color32 color) => AddBox(center, size, rotation, color, BoxFaces.All);
+
+    /// <summary>Only the chosen faces of a box: faces nobody will see cost triangles all the same.</summary>
+    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color32 color, BoxFaces faces)
     {
         var h = size * 0.5f;
         for (int axis = 0; axis < 3; axis++)
             for (int sign = -1; sign <= 1; sign += 2)
             {
+                var face = (BoxFaces)(1 << (axis * 2 + (sign < 0 ? 0 : 1)));
+                if ((faces & face) == 0) continue;
                 var n = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
                 n *= sign;
                 var u = axis == 1 ? Vector3.UnitX : Vector3.UnitY;

@@ -115,9 +115,9 @@ public static class PrimitiveMeshes
     public static Mesh ForPart(PartShape shape) => shape switch
     {
         PartShape.Box => Box(),
-        PartShape.Sphere => Sphere(0.5f, 8, 10),
-        PartShape.Capsule => Capsule(0.5f, 2f, 10, 3),
-        _ => Cylinder(0.5f, 2f, 10),
+        PartShape.Sphere => Sphere(0.5f, 7, 9),
+        PartShape.Capsule => Capsule(0.5f, 2f, 7, 2),
+        _ => Cylinder(0.5f, 2f, 8),
     };
 
     // Joins rows first..last of (columns + 1) vertices each into quads.
