@@ -226,7 +226,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         for (int i = 0; i < geometry.UsedCount; i++)
         {
-            if (i == meshes.Count) meshes.Add(new GpuDynamicMesh(vertexCapacity, vertexCapacity * 3));
+            if (i == meshes.Count) meshes.Add(new GpuDynamicMesh(vertexCapacity, vertexCapacity * 6));
             meshes[i].Fill(geometry.Chunks[i]);
         }
     }

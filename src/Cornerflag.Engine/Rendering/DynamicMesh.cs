@@ -12,7 +12,7 @@ public sealed class DynamicMesh
     /// <summary>The most vertices one mesh can index with 16 bits.</summary>
     public const int MaxVertices = 65535;
 
-    public DynamicMesh(int vertexCapacity = MaxVertices, int indexCapacity = MaxVertices * 3)
+    public DynamicMesh(int vertexCapacity = MaxVertices, int indexCapacity = MaxVertices * 6)
     {
         VertexCapacity = Math.Min(vertexCapacity, MaxVertices);
         IndexCapacity = indexCapacity;
@@ -99,7 +99,7 @@ public sealed class DynamicMeshSet(int vertexCapacity = DynamicMesh.MaxVertices)
     public DynamicMesh Reserve(int vertices, int indices)
     {
         if (used > 0 && chunks[used - 1].HasRoom(vertices, indices)) return chunks[used - 1];
-        if (used == chunks.Count) chunks.Add(new DynamicMesh(vertexCapacity, vertexCapacity * 3));
+        if (used == chunks.Count) chunks.Add(new DynamicMesh(vertexCapacity, vertexCapacity * 6));
         var chunk = chunks[used++];
         chunk.Clear();
         if (!chunk.HasRoom(vertices, indices)) throw new InvalidOperationException($"{vertices} vertices do not fit one mesh");
