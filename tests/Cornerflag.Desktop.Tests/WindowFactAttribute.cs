@@ -1,0 +1,19 @@
+namespace Cornerflag.Desktop.Tests;
+
+/// <summary>A test that needs a window: skipped, with the reason, where no display or virtual screen exists.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (WindowRunner.SkipReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowRunner.SkipReason is { } reason) Skip = reason;
+    }
+}
