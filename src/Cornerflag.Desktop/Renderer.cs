@@ -41,6 +41,7 @@ public sealed unsafe class Renderer : IDisposable
     readonly List<GpuDynamicMesh> shadowMeshes = new();
     readonly List<GpuDynamicMesh> trailMeshes = new();
     readonly Engine.Texture2D shadowTexture = MakeShadowTexture();
+    string noticeScene = "\0", notice = "";
     static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     public Renderer(EngineContext context)
@@ -80,10 +81,25 @@ public sealed unsafe class Renderer : IDisposable
             any = true;
             DrawCamera(camera, batches);
         }
-        if (!any) Rl.Raylib.ClearBackground(new Rl.Color(16, 18, 24, 255));
+        if (!any) DrawNoCameraNotice();
 
         ui.Draw();
         stats.Draw();
+    }
+
+    // A scene without a camera would be a blank screen; say why instead.
+    void DrawNoCameraNotice()
+    {
+        Rl.Raylib.ClearBackground(new Rl.Color(16, 18, 24, 255));
+        var scene = context.Scenes.ActiveScene;
+        if (scene != noticeScene)
+        {
+            noticeScene = scene;
+            notice = $"no camera in scene '{scene}'";
+        }
+        int y = Rl.Raylib.GetScreenHeight() - 36;
+        Rl.Raylib.DrawRectangle(20, y - 2, 4, 24, new Rl.Color(70, 150, 80, 255));
+        Rl.Raylib.DrawText(notice, 32, y, 20, new Rl.Color(120, 126, 140, 255));
     }
 
     // Everything that does not depend on the camera is gathered and built once per frame.
