@@ -67,6 +67,8 @@ public sealed unsafe class Renderer : IDisposable
         locLit = Rl.Raylib.GetShaderLocation(shader, "lit");
     }
 
+    readonly List<Canvas> canvases = new();
+
     public void DrawFrame()
     {
         stats.BeginFrame();
@@ -81,7 +83,13 @@ public sealed unsafe class Renderer : IDisposable
             any = true;
             DrawCamera(camera, batches);
         }
-        if (!any) DrawNoCameraNotice();
+        if (!any)
+        {
+            Rl.Raylib.ClearBackground(new Rl.Color(16, 18, 24, 255));
+            canvases.Clear();
+            context.CollectComponents(canvases);
+            if (canvases.Count == 0) DrawNoCameraNotice(); // a menu needs no camera; an empty view does
+        }
 
         ui.Draw();
         stats.Draw();
@@ -90,7 +98,6 @@ public sealed unsafe class Renderer : IDisposable
     // A scene without a camera would be a blank screen; say why instead.
     void DrawNoCameraNotice()
     {
-        Rl.Raylib.ClearBackground(new Rl.Color(16, 18, 24, 255));
         var scene = context.Scenes.ActiveScene;
         if (scene != noticeScene)
         {

@@ -26,12 +26,14 @@ public sealed class StartupScene : ISceneBuilder
         strap.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -264), new Vector2(900, 40));
         yield return 0.5f;
 
+        // three to a row, so a growing list still fits the screen
         var scenes = Scenes.Names.Where(n => n != SceneName).Order().ToArray();
         for (int i = 0; i < scenes.Length; i++)
         {
             string name = scenes[i];
+            int column = i % 3, row = i / 3;
             var button = UiFactory.Button(canvas.Transform, "Open " + name, name.ToUpperInvariant(), primary: i == 0);
-            button.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -350 - 80 * i), new Vector2(320, 64));
+            button.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2((column - 1) * 330, -350 - 76 * row), new Vector2(310, 60));
             button.OnClick.AddListener(() => Scenes.LoadScene(name));
         }
         yield return 1f;
