@@ -198,7 +198,7 @@ public static class FieldPlayerClips
         var clip = new AnimationClip("throw", 2.5f, loop: false);
         // both hands hold the ball behind the head, the back arches, then the arms whip over
         new Posture().Leg(true, -16, 14).Leg(false, 10, 14)
-            .Arms(-195, 8, 35, -195, 8, 35).Hand(true, 20).Hand(false, 20).Trunk(-14, -10).Head(-6).KeyInto(clip, 0f);
+            .Arms(-186, 6, 22, -186, 6, 22).Hand(true, 20).Hand(false, 20).Trunk(-8, -6).Head(-6).KeyInto(clip, 0f);
         new Posture().Leg(true, -14, 12).Leg(false, 8, 12)
             .Arms(-168, 6, 8, -168, 6, 8).Trunk(-2, 0).Head(-10).KeyInto(clip, ThrowRelease);
         new Posture().Leg(true, -12, 16).Leg(false, 6, 18)

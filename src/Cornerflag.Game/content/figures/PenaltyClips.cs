@@ -87,7 +87,7 @@ public static class PenaltyClips
         }
         KeeperClips.DiveLoad(side).KeyInto(clip, 0.3f);
         float lift = height * (0.1f + 0.35f * reach) - (1 - height) * (0.25f + 0.35f * reach);
-        float shift = side * (0.2f + 0.5f * reach);
+        float shift = side * (0.2f + 0.7f * reach);
         KeeperClips.DiveStretch(side, reach * 0.8f, height).HipsAt(shift * 0.7f, lift * 0.6f, 0.03f).KeyInto(clip, 0.65f);
         KeeperClips.DiveStretch(side, reach, height).HipsAt(shift, lift, 0.05f).KeyInto(clip, 1f);
         return clip;
@@ -105,12 +105,12 @@ public static class PenaltyClips
             return clip;
         }
         float roll = -side;
-        KeeperClips.DiveStretch(side, 0.8f, 0.3f).HipsAt(side * 0.6f, -0.2f, 0.05f).KeyInto(clip, 0f);
-        new Posture().Pelvis(10, 0, roll * 85).HipsAt(side * 0.75f, -0.78f, 0)
+        KeeperClips.DiveStretch(side, 0.8f, 0.3f).HipsAt(side * 0.8f, -0.2f, 0.05f).KeyInto(clip, 0f);
+        new Posture().Pelvis(10, 0, roll * 85).HipsAt(side * 0.95f, -0.78f, 0)
             .Leg(true, -20, 30).Leg(false, -10, 20).Arms(-150, 10, 20, -150, 10, 20).Head(0, 0, roll * 10).KeyInto(clip, 0.2f);
-        new Posture().Pelvis(20, 0, roll * 80).HipsAt(side * 0.75f, -0.76f, 0)
+        new Posture().Pelvis(20, 0, roll * 80).HipsAt(side * 0.95f, -0.76f, 0)
             .Leg(true, -40, 70).Leg(false, -30, 60).Arms(-90, 10, 80, -90, 10, 80).Trunk(10, 4).Head(-10).KeyInto(clip, 0.5f);
-        new Posture().Pelvis(0, 0, roll * 20).HipsAt(side * 0.5f, -0.45f, 0)
+        new Posture().Pelvis(0, 0, roll * 20).HipsAt(side * 0.7f, -0.45f, 0)
             .Leg(true, -60, 100).Leg(false, -10, 110, foot: 40).Arms(-30, 30, 50, -30, 30, 50).Trunk(24, 8).Head(-20).KeyInto(clip, 0.75f);
         KeeperCrouch().KeyInto(clip, 1f);
         return clip;
