@@ -14,7 +14,7 @@ public sealed class FigureGallery : ISceneBuilder
     public string SceneName => Name;
 
     const int Columns = 9;
-    const float ColumnWidth = 2.4f;
+    const float ColumnWidth = 2.75f;
     const float RowHeight = 2.75f;
     const float CameraDistance = 13.5f;
     const float FieldOfView = 60f;
@@ -69,7 +69,7 @@ public sealed class FigureGallery : ISceneBuilder
 
             var label = UiFactory.Text(canvas.Transform, $"{e.Label} label", e.Label, 15, TextAnchor.MiddleCenter, Color.White, bold: true);
             label.Shadow = true;
-            label.GetComponent<RectTransform>()!.Place(Vector2.Zero, ScreenPoint(spot + new Vector3(0, -0.22f, 0), cameraAt), new Vector2(200, 22));
+            label.GetComponent<RectTransform>()!.Place(Vector2.Zero, ScreenPoint(spot + new Vector3(0, -0.22f, 0), cameraAt) - new Vector2(100, 11), new Vector2(200, 22));
         }
         yield return 0.8f;
 
