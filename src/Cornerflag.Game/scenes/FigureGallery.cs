@@ -80,17 +80,12 @@ public sealed class FigureGallery : ISceneBuilder
         yield return 1f;
     }
 
-    // The renderer's camera and sun live in the rendering half of the engine; add them by name so
-    // this scene also builds where that half is absent (headless tools).
     static void AddRendererParts(GameObject camera)
     {
-        var cameraType = typeof(GameObject).Assembly.GetType("Cornerflag.Engine.Camera");
-        if (cameraType != null) camera.AddComponent(cameraType);
-        var lightType = typeof(GameObject).Assembly.GetType("Cornerflag.Engine.Light");
-        if (lightType == null) return;
+        camera.AddComponent<Camera>().FieldOfView = FieldOfView;
         var sun = new GameObject("Sun");
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.7f));
-        sun.AddComponent(lightType);
+        sun.AddComponent<Light>();
     }
 
     // Where a world point shows on the 1280 x 720 canvas (Y up), seen from the gallery camera.
