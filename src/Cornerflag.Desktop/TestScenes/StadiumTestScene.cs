@@ -5,7 +5,7 @@ namespace Cornerflag.Desktop;
 
 /// <summary>
 /// "stadium-test": what a match frame costs. A striped pitch with its markings, two goals with
-/// nets, ad boards, a stand of about 3,000 bobbing crowd figures, 23 jogging stand-in players and
+/// nets, ad boards, a stand of about 3,000 bobbing fans painted on a strip per row, 23 jogging stand-in players and
 /// a ball with a trail. All fixed scenery is static, so it is baked into a few meshes at load.
 /// </summary>
 public sealed class StadiumTestScene : ISceneBuilder
@@ -134,42 +134,24 @@ public sealed class StadiumTestScene : ISceneBuilder
         for (int end = -1; end <= 1; end += 2)
             Static("Stand end", box, dark, new Vector3(end * (standLength / 2 + 0.3f), height / 2 + 1.5f, front + StandRows * RowDepth / 2), new Vector3(0.6f, height + 3f, StandRows * RowDepth));
 
-        // crowd: a dozen figure meshes with colours in their vertices share one material, so the
-        // whole stand bakes into a few meshes
-        var figures = CrowdFigures();
-        var crowd = new Material(Shaders.Crowd) { Name = "Crowd" };
+        // crowd: one painted strip per row, all sharing one texture of fans, each row starting at
+        // another place in it so neighbours differ; the whole stand is one draw of 36 triangles
+        Color32[] shirts = [new(200, 30, 40), new(230, 230, 230), new(30, 60, 170), new(250, 200, 30), new(30, 30, 40), new(200, 30, 40),
+                            new(120, 140, 160), new(40, 140, 70), new(200, 30, 40), new(240, 120, 30), new(230, 230, 230), new(90, 40, 120)];
+        Color32[] skins = [new(235, 190, 160), new(200, 150, 110), new(140, 95, 65), new(90, 60, 40)];
+        const int textureFans = 256;
+        var crowd = new Material(Shaders.CrowdStrip) { Name = "Crowd", MainTexture = CrowdStrip.PaintFans(textureFans, shirts, skins, seed: 7) };
         crowd.SetFloat(Shaders.CrowdBobProperty, 0.14f);
         var rng = new RandomSource(7);
-        int seats = (int)(standLength / SeatSpacing) - 2;
+        float rowLength = standLength - 2 * SeatSpacing;
+        float cellHeight = SeatSpacing * CrowdStrip.CellHeight / CrowdStrip.CellWidth;
         for (int row = 0; row < StandRows; row++)
         {
             float z = front + row * RowDepth + RowDepth * 0.45f;
             float y = (row + 1) * RowRise;
-            for (int s = 0; s < seats; s++)
-            {
-                if (rng.Value < 0.06f) continue; // a few empty seats
-                float x = -standLength / 2 + (s + 1.5f) * SeatSpacing + rng.Range(-0.08f, 0.08f);
-                var r = Static("Fan", figures[rng.Range(0, figures.Length)], crowd, new Vector3(x, y, z), Vector3.One);
-                r.Transform.Rotation = Rotation.Euler(0, 180 + rng.Range(-15f, 15f), 0);
-            }
+            var strip = CrowdStrip.Row(rowLength, cellHeight, SeatSpacing, rng.Range(0, textureFans), textureFans);
+            Static("Crowd row", strip, crowd, new Vector3(0, y, z), Vector3.One);
         }
-    }
-
-    static Mesh[] CrowdFigures()
-    {
-        Color32[] shirts = [new(200, 30, 40), new(230, 230, 230), new(30, 60, 170), new(250, 200, 30), new(30, 30, 40), new(200, 30, 40),
-                            new(120, 140, 160), new(40, 140, 70), new(200, 30, 40), new(240, 120, 30), new(230, 230, 230), new(90, 40, 120)];
-        Color32[] skins = [new(235, 190, 160), new(200, 150, 110), new(140, 95, 65), new(90, 60, 40)];
-        var meshes = new Mesh[shirts.Length];
-        for (int i = 0; i < shirts.Length; i++)
-        {
-            var b = new MeshBuilder();
-            // fans face -Z once turned to the pitch; only the front faces show from the pitch, and every triangle counts on software GL
-            b.AddBox(new Vector3(0, 0.36f, 0), new Vector3(0.44f, 0.62f, 0.3f), Quaternion.Identity, shirts[i], BoxFaces.Front);
-            b.AddBox(new Vector3(0, 0.82f, 0), new Vector3(0.22f, 0.25f, 0.22f), Quaternion.Identity, skins[i % skins.Length], BoxFaces.Front);
-            meshes[i] = b.ToMesh($"Fan {i}");
-        }
-        return meshes;
     }
 
     static void BuildPlayers()
