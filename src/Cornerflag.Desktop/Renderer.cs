@@ -124,6 +124,13 @@ public sealed unsafe class Renderer : IDisposable
         sources.Clear();
         context.CollectComponents(sources);
         foreach (var s in sources) s.AppendParts(parts);
+        partBuilder.ClearViews();
+        float screenHeight = system.ScreenHeight;
+        foreach (var c in cameras)
+        {
+            if (c.Orthographic) partBuilder.AddView(c.Transform.Position, screenHeight / (2 * MathF.Max(c.OrthographicSize, 1e-3f)), orthographic: true);
+            else partBuilder.AddView(c.Transform.Position, screenHeight / (2 * MathF.Tan(c.FieldOfView * 0.5f * MathF.PI / 180f)));
+        }
         figureGeometry.Clear();
         partBuilder.Append(parts, figureGeometry);
         Upload(figureGeometry, figureMeshes, DynamicMesh.MaxVertices);
