@@ -58,7 +58,13 @@ public sealed class StadiumTestScene : ISceneBuilder
         {
             MainTexture = TestTextures.Pitch(Length, Width, Margin),
         }, Vector3.Zero, Vector3.One);
-        Static("Surround", PrimitiveMeshes.Plane(260, 220), new Material(new Color(0.22f, 0.4f, 0.2f)), new Vector3(0, -0.02f, 0), Vector3.One);
+        // the grass beyond, as a frame round the pitch rather than one plane under it: the hidden
+        // part would still be filled, and on software GL that is most of the screen
+        var grass = new Material(new Color(0.22f, 0.4f, 0.2f));
+        float px = Length / 2 + Margin, pz = Width / 2 + Margin;
+        const float outerX = 130f, outerZ = 110f;
+        foreach (var (x0, z0, x1, z1) in new[] { (-outerX, -outerZ, -px, outerZ), (px, -outerZ, outerX, outerZ), (-px, -outerZ, px, -pz), (-px, pz, px, outerZ) })
+            Static("Surround", PrimitiveMeshes.Plane(x1 - x0, z1 - z0), grass, new Vector3((x0 + x1) / 2, -0.02f, (z0 + z1) / 2), Vector3.One);
     }
 
     static void BuildGoals()
@@ -115,20 +121,26 @@ public sealed class StadiumTestScene : ISceneBuilder
     // One long stand behind the far touchline: concrete steps, a back wall, a roof, and the crowd.
     static void BuildStand()
     {
-        var concrete = new Material(new Color(0.62f, 0.62f, 0.64f));
         var dark = new Material(new Color(0.25f, 0.27f, 0.32f));
         var box = PrimitiveMeshes.Box();
         float front = Width / 2 + 8f;
         float standLength = Length + 16f;
+        // the steps as one staircase of risers and treads: boxes from the ground up would overlap
+        // ten deep, and every hidden layer is filled all the same
+        var steps = new MeshBuilder();
+        float hx = standLength / 2;
         for (int row = 0; row < StandRows; row++)
         {
-            float z = front + row * RowDepth + RowDepth / 2;
-            float top = (row + 1) * RowRise;
-            Static("Step", box, row % 2 == 0 ? concrete : new Material(new Color(0.56f, 0.57f, 0.6f)), new Vector3(0, top / 2, z), new Vector3(standLength, top, RowDepth));
+            Color32 c = row % 2 == 0 ? new Color32(158, 158, 163) : new Color32(143, 145, 153);
+            float z0 = front + row * RowDepth, z1 = z0 + RowDepth, y0 = row * RowRise, y1 = y0 + RowRise;
+            steps.AddQuad(new Vector3(-hx, y0, z0), new Vector3(hx, y0, z0), new Vector3(hx, y1, z0), new Vector3(-hx, y1, z0), -Vector3.UnitZ, c);
+            steps.AddQuad(new Vector3(-hx, y1, z0), new Vector3(hx, y1, z0), new Vector3(hx, y1, z1), new Vector3(-hx, y1, z1), Vector3.UnitY, c);
         }
+        Static("Steps", steps.ToMesh("Steps"), new Material(), Vector3.Zero, Vector3.One);
         float back = front + StandRows * RowDepth;
         float height = StandRows * RowRise;
-        Static("Back wall", box, dark, new Vector3(0, height / 2 + 3f, back + 0.3f), new Vector3(standLength, height + 6f, 0.6f));
+        // the back wall rises from the top step; below that the steps hide it
+        Static("Back wall", box, dark, new Vector3(0, height + 3f - 0.25f, back + 0.3f), new Vector3(standLength, 6.5f, 0.6f));
         var roof = Static("Roof", box, dark, new Vector3(0, height + 6f, back - 7f), new Vector3(standLength + 2f, 0.4f, 15f));
         roof.Transform.Rotation = Rotation.Euler(-6, 0, 0);
         for (int end = -1; end <= 1; end += 2)
