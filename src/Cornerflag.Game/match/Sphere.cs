@@ -35,10 +35,6 @@ public class Sphere : Behaviour
     public Texture2D[] shoot_texture = [];
     public GameObject? candidatePlayer;
 
-    // Player components looked up once, in the order of the lists above.
-    Player_Script?[] playerScripts = [];
-    Player_Script?[] oponentScripts = [];
-    GameObject[] playerScriptsOf = [], oponentScriptsOf = [];
     Rigidbody? body;
 
     protected override void Start()
@@ -94,11 +90,10 @@ public class Sphere : Behaviour
         lastInputPlayer = inputPlayer;
         GameObject? candidate = null;
         float best = 1_000_000f;
-        var playerScripts = ScriptsOf(players, ref playerScriptsOf, ref this.playerScripts);
         for (int i = 0; i < players.Length; i++)
         {
-            var script = playerScripts[i];
-            if (script == null || script.temporallyUnselectable || players[i].IsDestroyed) continue;
+            var script = players[i].GetComponent<Player_Script>();
+            if (script == null || script.temporallyUnselectable) continue;
             float d = DistanceInBallFrame(players[i]);
             if (d < best)
             {
@@ -130,11 +125,10 @@ public class Sphere : Behaviour
     public void ActivateNearestOponent()
     {
         float best = 100_000f;
-        var oponentScripts = ScriptsOf(oponents, ref oponentScriptsOf, ref this.oponentScripts);
         for (int i = 0; i < oponents.Length; i++)
         {
-            var script = oponentScripts[i];
-            if (script == null || script.temporallyUnselectable || oponents[i].IsDestroyed) continue;
+            var script = oponents[i].GetComponent<Player_Script>();
+            if (script == null || script.temporallyUnselectable) continue;
             script.state = Player_Script.Player_State.MOVE_AUTOMATIC;
             float d = DistanceInBallFrame(oponents[i]);
             if (d < best)
@@ -154,14 +148,4 @@ public class Sphere : Behaviour
           or Player_Script.Player_State.CHANGE_DIRECTION;
 
     float DistanceInBallFrame(GameObject player) => Transform.InverseTransformPoint(player.Transform.Position).Length();
-
-    // The lists are public, so whoever sets up the match may replace them; look up again then.
-    static Player_Script?[] ScriptsOf(GameObject[] list, ref GameObject[] cachedList, ref Player_Script?[] cache)
-    {
-        if (ReferenceEquals(list, cachedList)) return cache;
-        cache = new Player_Script?[list.Length];
-        for (int i = 0; i < list.Length; i++) cache[i] = list[i].GetComponent<Player_Script>();
-        cachedList = list;
-        return cache;
-    }
 }
