@@ -9,7 +9,7 @@ namespace Cornerflag.Game.scenes;
 /// </summary>
 public sealed class StartupScene : ISceneBuilder
 {
-    public string SceneName => GameStart.FirstScene;
+    public string SceneName => GameStart.StartupScene;
 
     public IEnumerable<float> Build()
     {
