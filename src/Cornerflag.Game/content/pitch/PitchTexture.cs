@@ -14,8 +14,8 @@ public static class PitchTexture
     public const float TotalWidth = Width + Margin * 2, TotalLength = Length + Margin * 2;
     const int Stripes = 14;
 
-    static readonly Color32 LightGrass = new(78, 150, 64);
-    static readonly Color32 DarkGrass = new(63, 128, 52);
+    static readonly Color32 LightGrass = new(64, 128, 52);
+    static readonly Color32 DarkGrass = new(52, 108, 43);
     static readonly Color32 Chalk = new(238, 240, 234);
 
     static Texture2D? shared;

@@ -52,7 +52,7 @@ public static class Teams
         Add("Belgium", "BEL", TeamKit.Home("#D7141A", "#D7141A", "#D7141A", "#F5C518"),
             f => f.Vertical([Black, C("#FDDA24"), C("#EF3340")]));
         Add("Mexico", "MEX", TeamKit.Home("#006847", "#F4F4F4", "#CE1126", "#F4F4F4"),
-            f => f.Vertical([C("#006847"), White, C("#CE1126")]).Disc(0.5f, 0.52f, 0.14f, C("#8C5A2B")).HalfDisc(0.5f, 0.52f, 0.14f, false, C("#2E8B57")));
+            f => f.Vertical([C("#006847"), White, C("#CE1126")]).Disc(0.5f, 0.52f, 0.18f, C("#8C5A2B")).HalfDisc(0.5f, 0.52f, 0.18f, false, C("#2E8B57")));
         Add("Croatia", "CRO", TeamKit.Home("#E2231A", "#F4F4F4", "#1E2A8C", "#F4F4F4"),
             f => f.Horizontal([C("#FF0000"), White, C("#171796")]).Checks(0.41f, 0.3f, 0.59f, 0.68f, 5, 7, C("#FF0000"), White));
         Add("United States", "USA", TeamKit.Home("#F4F4F4", "#F4F4F4", "#F4F4F4", "#B22234"),
@@ -92,8 +92,6 @@ public static class Teams
             f => f.Horizontal([C("#0057B7"), C("#FFD700")]));
         Add("Scotland", "SCO", TeamKit.Home("#1C2C5B", "#F4F4F4", "#1C2C5B", "#F4F4F4"),
             f => f.Field(C("#005EB8")).Saltire(White, 0.13f));
-        Add("Cameroon", "CMR", TeamKit.Home("#007A5E", "#CE1126", "#FCD116", "#FCD116"),
-            f => f.Vertical([C("#007A5E"), C("#CE1126"), C("#FCD116")]).Star(0.5f, 0.5f, 0.14f, C("#FCD116")));
         Add("Australia", "AUS", TeamKit.Home("#FFCD00", "#00843D", "#FFCD00", "#00843D"),
             f =>
             {
@@ -105,6 +103,8 @@ public static class Teams
                 foreach (var (x, y, r) in new[] { (0.75f, 0.8f, 0.065f), (0.62f, 0.5f, 0.065f), (0.87f, 0.56f, 0.065f), (0.75f, 0.16f, 0.065f), (0.8f, 0.42f, 0.04f) })
                     f.Star(x, y, r, White);
             });
+        Add("Cameroon", "CMR", TeamKit.Home("#007A5E", "#CE1126", "#FCD116", "#FCD116"),
+            f => f.Vertical([C("#007A5E"), C("#CE1126"), C("#FCD116")]).Star(0.5f, 0.5f, 0.14f, C("#FCD116")));
         Add("Qatar", "QAT", TeamKit.Home("#8A1538", "#F4F4F4", "#8A1538", "#F4F4F4"),
             f => f.Field(C("#8A1538")).Serrated(0.25f, 9, 0.08f, White));
         Add("Iceland", "ISL", TeamKit.Home("#02529C", "#02529C", "#02529C", "#DC1E35"),
