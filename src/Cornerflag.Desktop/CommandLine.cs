@@ -31,7 +31,6 @@ public sealed class CommandLine
           --verbose           write the debug log to the console too
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
-          --demo              the computer plays both sides
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --help              show this text
         """;

@@ -49,8 +49,8 @@ public static class DesktopApp
 
         var loop = new GameLoop(context);
         var input = new InputReader(context);
-        using var audio = new AudioOutput(context, options.Mute);
-        using var renderer = new Renderer(context);
+        var audio = new AudioOutput(context, options.Mute);
+        var renderer = new Renderer(context);
         int exitCode = 0;
         try
         {
@@ -85,6 +85,9 @@ public static class DesktopApp
         finally
         {
             context.Log.Info("Cornerflag closing");
+            // GPU and audio resources go while the window and its GL context still exist
+            renderer.Dispose();
+            audio.Dispose();
             Window.Close();
         }
         return exitCode;

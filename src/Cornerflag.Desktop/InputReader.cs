@@ -1,11 +1,105 @@
+using System.Numerics;
 using Cornerflag.Engine;
+using Raylib_cs;
+using Key = Cornerflag.Engine.Key;
+using GamepadButton = Cornerflag.Engine.GamepadButton;
+using MouseButton = Cornerflag.Engine.MouseButton;
 
 namespace Cornerflag.Desktop;
 
-/// <summary>Reads the mouse, keyboard and gamepad from the window once per frame into the engine's input.</summary>
-public sealed class InputReader(EngineContext context)
+/// <summary>
+/// Reads the mouse, keyboard and first gamepad from the window once per frame into the engine's
+/// input, flipping Y so positions have their origin at the bottom left.
+/// </summary>
+public sealed class InputReader
 {
-    public EngineContext Context { get; } = context;
+    public EngineContext Context { get; }
+    readonly InputSystem input;
+    readonly (Key Key, KeyboardKey Raylib)[] keys;
+    readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] padButtons =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+    ];
+    bool wasFocused = true;
 
-    public void Poll() { }
+    public InputReader(EngineContext context)
+    {
+        Context = context;
+        input = context.GetSystem<InputSystem>();
+        keys = BuildKeyMap();
+    }
+
+    /// <summary>Called once per frame, before the frame runs.</summary>
+    public void Poll()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        input.SetScreenSize(w, h);
+
+        bool focused = Raylib.IsWindowFocused();
+        if (!focused && wasFocused) input.ReleaseAll(); // keys let go in another window would stay held
+        wasFocused = focused;
+
+        foreach (var (key, raylib) in keys)
+        {
+            // a press and release between two polls still counts as both
+            if (Raylib.IsKeyPressed(raylib)) input.SetKey(key, true);
+            input.SetKey(key, Raylib.IsKeyDown(raylib));
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        input.SetMousePosition(new Vector2(mouse.X, h - mouse.Y), Raylib.IsCursorOnScreen());
+        SetMouseButton(MouseButton.Left, Raylib_cs.MouseButton.Left);
+        SetMouseButton(MouseButton.Right, Raylib_cs.MouseButton.Right);
+        SetMouseButton(MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        input.SetMouseScroll(Raylib.GetMouseWheelMoveV());
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        var stick = pad
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        input.SetGamepad(pad, stick);
+        if (pad)
+            foreach (var (button, raylib) in padButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, raylib)) input.SetGamepadButton(button, true);
+                input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, raylib));
+            }
+    }
+
+    void SetMouseButton(MouseButton button, Raylib_cs.MouseButton raylib)
+    {
+        if (Raylib.IsMouseButtonPressed(raylib)) input.SetMouseButton(button, true);
+        input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylib));
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) map.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) map.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
+        for (var k = Key.F1; k <= Key.F12; k++) map.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        map.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+            (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return map.ToArray();
+    }
 }

@@ -22,6 +22,17 @@ public class WindowTests
         Assert.Contains("closing", log);
     }
 
+    [WindowFact]
+    public void What_a_run_stores_is_there_when_the_window_opens_again()
+    {
+        var first = WindowRunner.Run("--scene", "launch-counter", "--frames", "2");
+        Assert.Equal(0, first.ExitCode);
+        var second = WindowRunner.Run("--scene", "launch-counter", "--frames", "2", "--data-dir", first.DataDirectory);
+        Assert.Equal(0, second.ExitCode);
+        var prefs = File.ReadAllLines(Path.Combine(first.DataDirectory, "prefs.txt"));
+        Assert.Contains(prefs, line => line.Split('\t') is [_, "launches", "2"]);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "huge")]

@@ -1,0 +1,83 @@
+using Cornerflag.Engine;
+using Raylib_cs;
+
+namespace Cornerflag.Desktop;
+
+/// <summary>
+/// The GPU side of the interface's pictures: each sprite uploaded once (again when it changes), and
+/// white rounded-corner masks in a few radii for nine-slicing panels and buttons of any size.
+/// </summary>
+internal sealed class UiTextures : IDisposable
+{
+    static readonly int[] Radii = [4, 8, 16, 32, 64, 128];
+
+    readonly Dictionary<Sprite, (Texture2D Texture, int Version)> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly Texture2D?[] rounded = new Texture2D?[Radii.Length];
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (sprites.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            Raylib.UpdateTexture(entry.Texture, sprite.Pixels);
+            var t = entry.Texture;
+            Raylib.GenTextureMipmaps(ref t);
+            sprites[sprite] = (t, sprite.Version);
+            return t;
+        }
+        var tex = Upload(sprite.Width, sprite.Height, sprite.Pixels);
+        sprites[sprite] = (tex, sprite.Version);
+        return tex;
+    }
+
+    /// <summary>A rounded mask whose corner radius is at least <paramref name="radius"/> pixels if one is made that large; its radius comes back.</summary>
+    public Texture2D Rounded(float radius, out int maskRadius)
+    {
+        int i = 0;
+        while (i < Radii.Length - 1 && Radii[i] < radius) i++;
+        maskRadius = Radii[i];
+        return rounded[i] ??= MakeRounded(Radii[i]);
+    }
+
+    static Texture2D MakeRounded(int r)
+    {
+        int size = 2 * r + 2;
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            // distance from the nearest corner's centre, for pixels in a corner
+            float cx = x + 0.5f < r ? r : x + 0.5f > size - r ? size - r : x + 0.5f;
+            float cy = y + 0.5f < r ? r : y + 0.5f > size - r ? size - r : y + 0.5f;
+            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+            float coverage = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            int i = (y * size + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)(coverage * 255);
+        }
+        return Upload(size, size, pixels, mipmaps: false);
+    }
+
+    static Texture2D Upload(int w, int h, byte[] pixels, bool mipmaps = true)
+    {
+        var image = Raylib.GenImageColor(w, h, Raylib_cs.Color.Blank);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UpdateTexture(tex, pixels);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in sprites.Values) Raylib.UnloadTexture(tex);
+        sprites.Clear();
+        for (int i = 0; i < rounded.Length; i++)
+            if (rounded[i] is { } t) Raylib.UnloadTexture(t);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Cornerflag.Engine;
+
+/// <summary>
+/// Held, went-down and went-up for one key or button. The platform reports raw presses between
+/// frames; <see cref="Commit"/> turns them into this frame's state, so a press and release that
+/// both happen between two frames still shows as went down and went up.
+/// </summary>
+internal struct ButtonEdges
+{
+    bool raw, pressedSinceCommit, releasedSinceCommit;
+    public bool Held, Down, Up;
+
+    public void Set(bool down)
+    {
+        if (down && !raw) pressedSinceCommit = true;
+        if (!down && raw) releasedSinceCommit = true;
+        raw = down;
+    }
+
+    public void Commit()
+    {
+        bool was = Held;
+        Held = raw;
+        Down = (Held && !was) || (pressedSinceCommit && !was);
+        Up = (!Held && was) || (releasedSinceCommit && (was || Down) && !Held);
+        pressedSinceCommit = releasedSinceCommit = false;
+    }
+
+    public void Reset() => this = default;
+}

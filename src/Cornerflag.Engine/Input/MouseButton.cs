@@ -1,0 +1,3 @@
+namespace Cornerflag.Engine;
+
+public enum MouseButton { Left, Right, Middle }

@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Text;
+
+namespace Cornerflag.Engine;
+
+/// <summary>
+/// The game's saved settings and progress: ints, floats and strings under string keys, kept in one
+/// file in the data folder (in memory only when the context has no data folder). Changes are written
+/// at the end of the frame that made them, on <see cref="Save"/> and at exit, always through a
+/// temporary file that is flushed to disk and renamed over the old one, so a crash leaves the old
+/// file or the new one, never a torn one. A file that cannot be read is set aside and the game starts
+/// from defaults. A read of the wrong kind under a key gives the caller's default.
+/// </summary>
+public sealed class KeyValueStore : EngineSystem
+{
+    public const string FileName = "prefs.txt";
+
+    readonly Dictionary<string, StoredValue> entries = new(StringComparer.Ordinal);
+    readonly StringBuilder text = new();
+    bool loaded;
+    bool unsaved;
+    bool writeFailed;
+
+    /// <summary>Test seam: runs after the temporary file is on disk and before it is renamed over the store.</summary>
+    internal Action? BeforeRename;
+
+    // Flush after every other system's end of frame, so their changes land in the same write.
+    public override int Order => 10_000;
+
+    /// <summary>The store's file, or null when it lives in memory only.</summary>
+    public string? FilePath => Context.Options.DataDirectory is { } dir ? Path.Combine(dir, FileName) : null;
+
+    string TempPath => FilePath + ".tmp";
+
+    public int Count { get { EnsureLoaded(); return entries.Count; } }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoredKind.Int, out var v) ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoredKind.Float, out var v) ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoredKind.String, out var v) ? v.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return entries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (entries.Remove(key)) MarkChanged();
+    }
+
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        if (entries.Count == 0) return;
+        entries.Clear();
+        MarkChanged();
+    }
+
+    /// <summary>Writes unsaved changes now. Nothing happens when there are none.</summary>
+    public void Save()
+    {
+        EnsureLoaded();
+        if (unsaved) Write();
+    }
+
+    protected internal override void EndFrame()
+    {
+        // after a failed write, wait for the next change or Save rather than retry every frame
+        if (unsaved && !writeFailed) Write();
+    }
+
+    protected internal override void OnShutdown()
+    {
+        if (loaded && unsaved) Write();
+    }
+
+    bool TryGet(string key, StoredKind kind, out StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return entries.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        // games often set the same value every frame; that must not cost a write
+        if (entries.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        entries[key] = value;
+        MarkChanged();
+    }
+
+    void MarkChanged()
+    {
+        unsaved = true;
+        writeFailed = false;
+    }
+
+    void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        var path = FilePath;
+        if (path == null) return;
+
+        // a temporary file left behind means a write died before its rename; the store file still holds the last good state
+        if (File.Exists(TempPath))
+        {
+            Context.Log.Warning($"prefs: removing {Path.GetFileName(TempPath)} left by an unfinished write");
+            TryDelete(TempPath);
+        }
+        if (!File.Exists(path)) return;
+
+        string content;
+        try
+        {
+            content = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, $"it cannot be read ({e.Message})");
+            return;
+        }
+        if (!PrefsFile.TryRead(content, entries, out var problem))
+            SetAside(path, problem);
+    }
+
+    void SetAside(string path, string problem)
+    {
+        entries.Clear();
+        var dir = Path.GetDirectoryName(path)!;
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = Path.Combine(dir, $"prefs.damaged-{stamp}.txt");
+        for (int n = 2; File.Exists(aside); n++)
+            aside = Path.Combine(dir, $"prefs.damaged-{stamp}-{n}.txt");
+        try
+        {
+            File.Move(path, aside);
+            Context.Log.Warning($"prefs: {FileName} is damaged ({problem}); kept it as {Path.GetFileName(aside)} and started from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Context.Log.Error($"prefs: {FileName} is damaged ({problem}) and could not be set aside ({e.Message}); started from defaults");
+        }
+    }
+
+    void Write()
+    {
+        var path = FilePath;
+        if (path == null) { unsaved = false; return; }
+        var temp = TempPath;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            PrefsFile.Write(text, entries);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using var writer = new StreamWriter(stream, new UTF8Encoding(false), bufferSize: 4096, leaveOpen: true);
+                writer.Write(text);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke();
+            File.Move(temp, path, overwrite: true);
+            unsaved = false;
+            writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeFailed = true;
+            Context.Log.Error($"prefs: could not save {FileName}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Cornerflag.Engine;
+
+/// <summary>How a looping tween starts its next round: from the start again, or back the way it came.</summary>
+public enum TweenLoop { Restart, PingPong }
