@@ -21,6 +21,10 @@ public static class SoundExport
                 Console.WriteLine($"{clip.Name}.wav  {clip.Length:0.00} s  {clip.Channels} ch  {clip.Frequency} Hz");
             }
             Console.WriteLine($"made {bank.All.Count} sounds in {made:0} ms");
+            // and a stretch of match through the mixer, to hear them together
+            var mix = MatchMixdown.Render(bank);
+            WavFile.Write(mix, Path.Combine(directory, mix.Name + ".wav"));
+            Console.WriteLine($"{mix.Name}.wav  {mix.Length:0.00} s  the mixer's output");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

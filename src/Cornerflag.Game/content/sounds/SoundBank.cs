@@ -8,10 +8,13 @@ namespace Cornerflag.Game.content.sounds;
 /// </summary>
 public sealed class SoundBank
 {
-    static readonly Lazy<SoundBank> shared = new(Build);
+    static readonly Lazy<Task<SoundBank>> shared = new(() => Task.Run(Build));
 
-    /// <summary>The bank made once per process; clips never change, so everyone can share it.</summary>
-    public static SoundBank Shared => shared.Value;
+    /// <summary>The bank made once per process; clips never change, so everyone can share it. Waits if it is still being made.</summary>
+    public static SoundBank Shared => shared.Value.Result;
+
+    /// <summary>Starts making the shared bank in the background, so it is ready by the time a scene asks for it.</summary>
+    public static void Prepare() => _ = shared.Value;
 
     public required AudioClip KickOffWhistle { get; init; }
     public required AudioClip HalfTimeWhistle { get; init; }
