@@ -64,19 +64,22 @@ public sealed class AudioTestScene : ISceneBuilder
         {
             var (label, clip) = effectsList[i];
             var button = UiFactory.Button(p, label, label, primary: false);
-            button.RectTransform!.Place(new Vector2(0, 1), new Vector2(36 + (i % 3) * 240, -140 - (i / 3) * 64), new Vector2(228, 52));
+            button.RectTransform!.Place(new Vector2(0, 1), new Vector2(36 + (i % 4) * 180, -140 - (i / 4) * 64), new Vector2(168, 52));
             button.OnClick.AddListener(() => board.PlayEffect(label, clip));
         }
+        var intro = UiFactory.Button(p, "Intro", "INTRO MUSIC");
+        intro.RectTransform!.Place(new Vector2(0, 1), new Vector2(36, -344), new Vector2(228, 52));
+        intro.OnClick.AddListener(() => board.PlayMusic("intro music", bank.IntroMusic));
         var crowd = UiFactory.Button(p, "Crowd", "CROWD LOOP");
-        crowd.RectTransform!.Place(new Vector2(0, 1), new Vector2(276, -332), new Vector2(228, 52));
+        crowd.RectTransform!.Place(new Vector2(0, 1), new Vector2(276, -344), new Vector2(228, 52));
         crowd.OnClick.AddListener(() => board.PlayMusic("crowd loop", bank.CrowdAmbience));
         var menu = UiFactory.Button(p, "Menu", "MENU MUSIC");
-        menu.RectTransform!.Place(new Vector2(0, 1), new Vector2(516, -332), new Vector2(228, 52));
+        menu.RectTransform!.Place(new Vector2(0, 1), new Vector2(516, -344), new Vector2(228, 52));
         menu.OnClick.AddListener(() => board.PlayMusic("menu music", bank.MenuMusic));
         yield return 0.8f;
 
-        LevelSlider(p, "MUSIC", -420, mixer, AudioMixer.MusicName, 7f);
-        LevelSlider(p, "SOUNDS", -500, mixer, AudioMixer.SoundsName, 10f);
+        LevelSlider(p, "MUSIC", -430, mixer, AudioMixer.MusicName, 7f);
+        LevelSlider(p, "SOUNDS", -505, mixer, AudioMixer.SoundsName, 10f);
         yield return 1f;
     }
 

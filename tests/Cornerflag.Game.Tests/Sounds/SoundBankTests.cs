@@ -22,6 +22,7 @@ public class SoundBankTests
         { "dialog", 0.2f, 1f, 0.02f },
         { "unlock", 0.4f, 2f, 0.03f },
         { "menu_music", 15f, 30f, 0.05f },
+        { "intro_music", 8f, 30f, 0.05f },
     };
 
     static AudioClip Named(string name) => Bank.All.Single(c => c.Name == name);
@@ -57,6 +58,7 @@ public class SoundBankTests
     [Theory]
     [InlineData("crowd_ambience")]
     [InlineData("menu_music")]
+    [InlineData("intro_music")]
     public void Loops_join_without_a_jump(string name)
     {
         var clip = Named(name);

@@ -162,6 +162,33 @@ internal static class Instruments
         }
     }
 
+    /// <summary>A kettle drum tuned to <paramref name="note"/>: the boom under the intro's fanfare.</summary>
+    [MethodImpl(Hot)]
+    public static void Timpani(MusicTrack track, float beat, int note, float gain, uint seed)
+    {
+        int start = track.FrameAt(beat);
+        int frames = Synth.Frames(1.6f);
+        float hz = Synth.NoteHz(note);
+        var noise = new Noise(seed);
+        var thud = Biquad.LowPass(600f, 0.7f, Rate);
+        var body = new Decay(0.45f);
+        var overtone = new Decay(0.2f);
+        var hit = new Decay(0.012f);
+        double p1 = 0, p2 = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            // the skin is tight at the strike and relaxes a little
+            float bend = 1f + 0.03f * hit.Next();
+            p1 = Wrap(p1 + hz * bend / Rate);
+            p2 = Wrap(p2 + hz * 1.5f * bend / Rate);
+            float s = MathF.Sin(Synth.TwoPi * (float)p1) * body.Next()
+                + 0.4f * MathF.Sin(Synth.TwoPi * (float)p2) * overtone.Next()
+                + thud.Process(noise.Next()) * MathF.Exp(-i / (0.02f * Rate)) * 0.8f;
+            s *= gain * MathF.Min(1f, i / 44f);
+            track.Add(start + i, s, s);
+        }
+    }
+
     [MethodImpl(Hot)]
     public static void KickDrum(MusicTrack track, float beat, float gain)
     {

@@ -48,28 +48,31 @@ internal static class MenuMusic
 
     static MusicTrack Pads()
     {
-        // the same chord comes back in several bars: make each once and lay it down where it plays
-        var made = new Dictionary<string, MusicTrack>();
+        // the same chord comes back in several bars
+        var stamps = new NoteStamps(Bpm);
+        return EachBar((track, bar, b) => stamps.Place(track, b, string.Join(",", Chords[bar]), 4f * 60f / Bpm + 0.6f,
+            chord => Instruments.Pad(chord, 0f, 3.9f, Chords[bar], 0.2f)));
+    }
+
+    static MusicTrack Bass()
+    {
+        var stamps = new NoteStamps(Bpm);
         return EachBar((track, bar, b) =>
         {
-            string key = string.Join(",", Chords[bar]);
-            if (!made.TryGetValue(key, out var chord))
+            ReadOnlySpan<int> bounce = [0, 0, 12, 0, 0, 0, 12, 7];
+            for (int e = 0; e < 8; e++)
             {
-                chord = new MusicTrack(4f * 60f / Bpm + 0.6f, Bpm, loop: false);
-                Instruments.Pad(chord, 0f, 3.9f, Chords[bar], 0.2f);
-                made[key] = chord;
+                int note = Roots[bar] + bounce[e];
+                stamps.Place(track, b + e * 0.5f, $"bass{note}", 0.3f, n => Instruments.Bass(n, 0f, 0.4f, note, 0.32f));
             }
-            track.Mix(chord, b);
         });
     }
 
-    static MusicTrack Bass() => EachBar(static (track, bar, b) =>
+    static MusicTrack Drums()
     {
-        ReadOnlySpan<int> bounce = [0, 0, 12, 0, 0, 0, 12, 7];
-        for (int e = 0; e < 8; e++) Instruments.Bass(track, b + e * 0.5f, 0.4f, Roots[bar] + bounce[e], 0.32f);
-    });
-
-    static MusicTrack Drums() => EachBar(AddDrums);
+        var stamps = new NoteStamps(Bpm);
+        return EachBar((track, bar, b) => AddDrums(track, bar, b, stamps));
+    }
 
     static MusicTrack Tune()
     {
@@ -86,23 +89,25 @@ internal static class MenuMusic
         return track;
     }
 
-    static void AddDrums(MusicTrack track, int bar, float b)
+    static void AddDrums(MusicTrack track, int bar, float b, NoteStamps stamps)
     {
-        uint seed = (uint)bar * 31u + 7u;
-        Instruments.KickDrum(track, b, 0.55f);
-        Instruments.KickDrum(track, b + 2f, 0.55f);
-        if (bar % 2 == 1) Instruments.KickDrum(track, b + 2.5f, 0.4f);
-        Instruments.Snare(track, b + 1f, 0.3f, seed);
-        Instruments.Snare(track, b + 3f, 0.3f, seed + 1);
+        stamps.Place(track, b, "kick", 0.3f, n => Instruments.KickDrum(n, 0f, 0.55f));
+        stamps.Place(track, b + 2f, "kick", 0.3f, n => Instruments.KickDrum(n, 0f, 0.55f));
+        if (bar % 2 == 1) stamps.Place(track, b + 2.5f, "kick soft", 0.3f, n => Instruments.KickDrum(n, 0f, 0.4f));
+        // two takes of the snare and the hat, alternating, so the groove is not a copy of itself
+        stamps.Place(track, b + 1f, "snare a", 0.22f, n => Instruments.Snare(n, 0f, 0.3f, 7));
+        stamps.Place(track, b + 3f, "snare b", 0.22f, n => Instruments.Snare(n, 0f, 0.3f, 8));
         for (int e = 0; e < 8; e++)
         {
             bool open = bar % 4 == 3 && e == 7;
-            Instruments.HiHat(track, b + e * 0.5f, e % 2 == 1 ? 0.12f : 0.07f, open, seed + 2 + (uint)e);
+            if (open) stamps.Place(track, b + e * 0.5f, "hat open", 0.8f, n => Instruments.HiHat(n, 0f, 0.12f, true, 9));
+            else if (e % 2 == 1) stamps.Place(track, b + e * 0.5f, "hat up", 0.13f, n => Instruments.HiHat(n, 0f, 0.12f, false, 10));
+            else stamps.Place(track, b + e * 0.5f, "hat down", 0.13f, n => Instruments.HiHat(n, 0f, 0.07f, false, 11));
         }
         if (bar == Bars - 1)
         {
             // a short snare fill into the top of the loop
-            for (int s = 0; s < 3; s++) Instruments.Snare(track, b + 3.25f + s * 0.25f, 0.18f + 0.05f * s, seed + 20 + (uint)s);
+            for (int s = 0; s < 3; s++) Instruments.Snare(track, b + 3.25f + s * 0.25f, 0.18f + 0.05f * s, 20u + (uint)s);
         }
         if (bar == 0) Instruments.Crash(track, b, 0.12f, 99);
     }

@@ -30,16 +30,19 @@ public sealed class SoundBank
     public required AudioClip Unlock { get; init; }
     /// <summary>Loops seamlessly.</summary>
     public required AudioClip MenuMusic { get; init; }
+    /// <summary>The match intro's anthem; loops seamlessly.</summary>
+    public required AudioClip IntroMusic { get; init; }
 
     /// <summary>All clips, in the order above.</summary>
     public IReadOnlyList<AudioClip> All =>
-        [KickOffWhistle, HalfTimeWhistle, FullTimeWhistle, Kick, CrowdAmbience, GoalCheer, WinJingle, LoseJingle, Click, Dialog, Unlock, MenuMusic];
+        [KickOffWhistle, HalfTimeWhistle, FullTimeWhistle, Kick, CrowdAmbience, GoalCheer, WinJingle, LoseJingle, Click, Dialog, Unlock, MenuMusic, IntroMusic];
 
     /// <summary>Makes a fresh bank.</summary>
     public static SoundBank Build()
     {
         // the longest recipes first, so they start first
         var menu = Task.Run(content.sounds.MenuMusic.Make);
+        var intro = Task.Run(content.sounds.IntroMusic.Make);
         var crowd = Task.Run(CrowdSound.Ambience);
         var cheer = Task.Run(CrowdSound.GoalCheer);
         var win = Task.Run(JingleSound.Win);
@@ -61,6 +64,7 @@ public sealed class SoundBank
             LoseJingle = lose.Result,
             Unlock = unlock.Result,
             MenuMusic = menu.Result,
+            IntroMusic = intro.Result,
         };
     }
 }
