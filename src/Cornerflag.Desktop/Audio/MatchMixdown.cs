@@ -17,7 +17,7 @@ public static class MatchMixdown
         using var host = new HeadlessHost();
         var audio = host.Context.GetSystem<AudioSystem>();
         audio.DeviceDriven = true;
-        var mixer = new AudioMixer("Game");
+        var mixer = GameMixer.Create();
         var speakers = new GameObject("Speakers");
         var music = speakers.AddComponent<AudioSource>();
         music.OutputGroup = mixer.Music;

@@ -13,15 +13,12 @@ public sealed class AudioTestScene : ISceneBuilder
 {
     public string SceneName => "audio-test";
 
-    /// <summary>A settings level of 0..10 as mixer decibels: silent at 0, full at 10, half as loud per 6 dB.</summary>
-    public static float LevelToDecibels(float level) => level <= 0f ? Decibels.Silent : 20f * MathF.Log10(MathF.Min(level, 10f) / 10f);
-
     public IEnumerable<float> Build()
     {
         var bank = SoundBank.Shared;
-        var mixer = new AudioMixer("Game");
-        mixer.Expose(AudioMixer.MusicName, mixer.Music, LevelToDecibels, initialValue: 7f);
-        mixer.Expose(AudioMixer.SoundsName, mixer.Sounds, LevelToDecibels, initialValue: 10f);
+        var mixer = GameMixer.Create();
+        mixer.SetFloat(AudioMixer.MusicName, 7f);
+        mixer.SetFloat(AudioMixer.SoundsName, 10f);
 
         var speakers = new GameObject("Speakers");
         speakers.AddComponent<AudioListener>();

@@ -126,7 +126,7 @@ public sealed class AudioSystem : EngineSystem
             int i = FindMain(source);
             if (i < 0) return false;
             ref var v = ref voices[i];
-            v.Position = Math.Clamp(seconds * (double)v.Clip.Frequency, 0, v.Clip.FrameCount - 1);
+            v.Position = Math.Clamp(seconds * (double)v.Clip.Frequency, 0, Math.Max(0, v.Clip.FrameCount - 1));
             return true;
         }
     }

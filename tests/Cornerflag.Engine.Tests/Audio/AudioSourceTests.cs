@@ -132,6 +132,19 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void An_empty_clip_plays_and_ends_at_once()
+    {
+        using var host = new HeadlessHost();
+        var source = NewSource(new AudioClip("empty", [], 1, 44100));
+        source.Play();
+        source.Time = 1f;
+        source.PlayOneShot(source.Clip);
+        Render(host, 4);
+        host.Step();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Too_many_one_shots_replace_the_oldest_and_spare_the_music()
     {
         using var host = new HeadlessHost();
