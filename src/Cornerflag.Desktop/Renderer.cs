@@ -1,40 +1,318 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Raylib_cs;
+using Rl = Raylib_cs;
 
 namespace Cornerflag.Desktop;
 
 /// <summary>
-/// Draws the current scene into the window. For now a stand-in view: a ground grid seen from
-/// above the centre, every object as a small marker, and the scene's name.
+/// Draws the current scene into the window: for each enabled camera in depth order, the static
+/// batches, the other opaque renderers and all posed figures (one dynamic mesh), then blob shadows,
+/// transparent renderers far to near and trails; then the interface on top and, on F3, the frame
+/// stats. Software GL is limited by draw calls, so everything that can share a draw does.
 /// </summary>
-public sealed class Renderer : IDisposable
+public sealed unsafe class Renderer : IDisposable
 {
+    const int ShadowVertices = 4096;
+    const int TrailVertices = 8192;
+
     readonly EngineContext context;
     readonly UiRenderer ui;
+    readonly RenderSystem system;
+    readonly GpuCache cache;
+    readonly FrameStats stats = new();
+    readonly Rl.Shader shader;
+    Rl.Material material;
+    readonly int locUv, locBob, locTime, locSunDirection, locSunColor, locAmbient, locFogColor, locFogRange, locCamera, locLit;
+    Vector4 lastUv = new(float.NaN);
+    float lastBob = float.NaN, lastLit = float.NaN;
+
+    readonly List<Engine.Camera> cameras = new();
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<IPartBatchSource> sources = new();
+    readonly List<BatchedPart> parts = new();
+    readonly List<TrailRenderer> trails = new();
+    readonly List<BlobShadow> shadows = new();
+    readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    readonly PartMeshBuilder partBuilder = new();
+    readonly DynamicMeshSet figureGeometry = new();
+    readonly DynamicMeshSet shadowGeometry = new(ShadowVertices);
+    readonly DynamicMeshSet trailGeometry = new(TrailVertices);
+    readonly List<GpuDynamicMesh> figureMeshes = new();
+    readonly List<GpuDynamicMesh> shadowMeshes = new();
+    readonly List<GpuDynamicMesh> trailMeshes = new();
+    readonly Engine.Texture2D shadowTexture = MakeShadowTexture();
+    string noticeScene = "\0", notice = "";
+    static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     public Renderer(EngineContext context)
     {
         this.context = context;
         ui = new UiRenderer(context);
+        system = context.GetSystem<RenderSystem>();
+        system.SetScreenSize(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        cache = new GpuCache(context);
+        shader = Rl.Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        if (!Rl.Raylib.IsShaderValid(shader)) context.Log.Error("the 3D shader did not compile; surfaces draw with raylib's default shader");
+        material = Rl.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        locUv = Rl.Raylib.GetShaderLocation(shader, "uvTransform");
+        locBob = Rl.Raylib.GetShaderLocation(shader, "crowdBob");
+        locTime = Rl.Raylib.GetShaderLocation(shader, "time");
+        locSunDirection = Rl.Raylib.GetShaderLocation(shader, "sunDirection");
+        locSunColor = Rl.Raylib.GetShaderLocation(shader, "sunColor");
+        locAmbient = Rl.Raylib.GetShaderLocation(shader, "ambient");
+        locFogColor = Rl.Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Rl.Raylib.GetShaderLocation(shader, "fogRange");
+        locCamera = Rl.Raylib.GetShaderLocation(shader, "cameraPosition");
+        locLit = Rl.Raylib.GetShaderLocation(shader, "lit");
     }
+
+    readonly List<Canvas> canvases = new();
 
     public void DrawFrame()
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(38, 110, 52, 255));
-        var camera = new Camera3D(new Vector3(0, 40, -60), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera);
-        Raylib.DrawGrid(20, 5f);
-        foreach (var go in context.GameObjects)
+        stats.BeginFrame();
+        cache.BeginFrame();
+        system.SetScreenSize(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        var batches = system.StaticBatches;
+        GatherFrame();
+
+        bool any = false;
+        foreach (var camera in cameras)
         {
-            if (!go.IsLive) continue;
-            var p = go.Transform.Position;
-            Raylib.DrawCube(new Vector3(-p.X, p.Y + 0.5f, p.Z), 1f, 1f, 1f, Raylib_cs.Color.White);
+            any = true;
+            DrawCamera(camera, batches);
         }
-        Raylib.EndMode3D();
+        if (!any)
+        {
+            Rl.Raylib.ClearBackground(new Rl.Color(16, 18, 24, 255));
+            canvases.Clear();
+            context.CollectComponents(canvases);
+            if (canvases.Count == 0) DrawNoCameraNotice(); // a menu needs no camera; an empty view does
+        }
+
         ui.Draw();
-        Raylib.DrawText($"Cornerflag  {context.Scenes.ActiveScene}", 20, 20, 28, Raylib_cs.Color.RayWhite);
+        stats.Draw();
     }
 
-    public void Dispose() => ui.Dispose();
+    // A scene without a camera would be a blank screen; say why instead.
+    void DrawNoCameraNotice()
+    {
+        var scene = context.Scenes.ActiveScene;
+        if (scene != noticeScene)
+        {
+            noticeScene = scene;
+            notice = $"no camera in scene '{scene}'";
+        }
+        int y = Rl.Raylib.GetScreenHeight() - 36;
+        Rl.Raylib.DrawRectangle(20, y - 2, 4, 24, new Rl.Color(70, 150, 80, 255));
+        Rl.Raylib.DrawText(notice, 32, y, 20, new Rl.Color(120, 126, 140, 255));
+    }
+
+    // Everything that does not depend on the camera is gathered and built once per frame.
+    void GatherFrame()
+    {
+        cameras.Clear();
+        context.CollectComponents(cameras);
+        SortByDepth(cameras);
+
+        renderers.Clear();
+        context.CollectComponents(renderers);
+
+        parts.Clear();
+        sources.Clear();
+        context.CollectComponents(sources);
+        foreach (var s in sources) s.AppendParts(parts);
+        figureGeometry.Clear();
+        partBuilder.Append(parts, figureGeometry);
+        Upload(figureGeometry, figureMeshes, DynamicMesh.MaxVertices);
+
+        shadows.Clear();
+        context.CollectComponents(shadows);
+        shadowGeometry.Clear();
+        foreach (var s in shadows) EffectGeometry.AppendShadow(s, shadowGeometry);
+        Upload(shadowGeometry, shadowMeshes, ShadowVertices);
+
+        trails.Clear();
+        context.CollectComponents(trails);
+    }
+
+    void DrawCamera(Engine.Camera camera, IReadOnlyList<StaticBatch> batches)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Rl.Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear obeys the colour mask, so this clears depth alone
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        var view = camera.WorldToCameraMatrix;
+        var projection = camera.ProjectionMatrix;
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var eye = camera.Transform.Position;
+
+        Rl.Raylib.BeginMode3D(new Rl.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rl.CameraProjection.Perspective));
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rl.Rlgl.EnableBackfaceCulling();
+        SetCameraUniforms(eye);
+
+        // opaque: baked batches, loose renderers, figures
+        foreach (var b in batches)
+        {
+            if (!frustum.Intersects(b.Mesh.Bounds) || !cache.TryGetMesh(b.Mesh, out var mesh)) continue;
+            DrawMesh(mesh, b.Material, Matrix4x4.Identity, b.Mesh.TriangleCount);
+        }
+        transparent.Clear();
+        foreach (var r in renderers)
+        {
+            if (r.IsBaked || r.Mesh == null || r.Material == null) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var bounds = r.Mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds)) continue;
+            if (r.Material.IsTransparent)
+            {
+                transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), r));
+                continue;
+            }
+            if (cache.TryGetMesh(r.Mesh, out var mesh)) DrawMesh(mesh, r.Material, world, r.Mesh.TriangleCount);
+        }
+        DrawDynamic(figureGeometry, figureMeshes, cache.White, lit: 1f);
+
+        // see-through things, without writing depth, far to near
+        Rl.Rlgl.DisableDepthMask();
+        DrawDynamic(shadowGeometry, shadowMeshes, cache.GetTexture(shadowTexture), lit: 0f);
+        transparent.Sort(FarFirst);
+        foreach (var (_, r) in transparent)
+            if (cache.TryGetMesh(r.Mesh!, out var mesh)) DrawMesh(mesh, r.Material!, r.Transform.LocalToWorldMatrix, r.Mesh!.TriangleCount);
+        if (trails.Count > 0)
+        {
+            trailGeometry.Clear();
+            foreach (var t in trails) EffectGeometry.AppendTrail(t, eye, trailGeometry);
+            Upload(trailGeometry, trailMeshes, TrailVertices);
+            Rl.Rlgl.DisableBackfaceCulling();
+            DrawDynamic(trailGeometry, trailMeshes, cache.White, lit: 0f);
+            Rl.Rlgl.EnableBackfaceCulling();
+        }
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Raylib.EndMode3D();
+    }
+
+    void SetCameraUniforms(Vector3 eye)
+    {
+        var sun = system.Sun;
+        var direction = sun != null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = sun != null ? sun.Color * sun.Intensity : new Engine.Color(0.9f, 0.9f, 0.9f);
+        var ambient = system.AmbientLight;
+        var fog = system.FogColor;
+        Set(locSunDirection, direction, Rl.ShaderUniformDataType.Vec3);
+        Set(locSunColor, new Vector3(sunColor.R, sunColor.G, sunColor.B), Rl.ShaderUniformDataType.Vec3);
+        Set(locAmbient, new Vector3(ambient.R, ambient.G, ambient.B), Rl.ShaderUniformDataType.Vec3);
+        Set(locFogColor, new Vector3(fog.R, fog.G, fog.B), Rl.ShaderUniformDataType.Vec3);
+        Set(locFogRange, system.Fog ? new Vector2(system.FogStart, system.FogEnd) : new Vector2(1, 0), Rl.ShaderUniformDataType.Vec2);
+        Set(locCamera, eye, Rl.ShaderUniformDataType.Vec3);
+        Set(locTime, context.Time.Elapsed, Rl.ShaderUniformDataType.Float);
+    }
+
+    void DrawMesh(Rl.Mesh mesh, Engine.Material m, in Matrix4x4 world, int triangles)
+    {
+        material.Maps[0].Texture = cache.GetTexture(m.MainTexture);
+        material.Maps[0].Color = ToRl(m.Color);
+        SetDrawUniforms(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y),
+            m.Shader == Shaders.Unlit ? 0f : 1f,
+            m.Shader == Shaders.Crowd ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f);
+        Rl.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        stats.CountDraw(triangles);
+    }
+
+    void DrawDynamic(DynamicMeshSet geometry, List<GpuDynamicMesh> meshes, Rl.Texture2D texture, float lit)
+    {
+        for (int i = 0; i < geometry.UsedCount; i++)
+        {
+            var gpu = meshes[i];
+            if (gpu.TriangleCount == 0) continue;
+            material.Maps[0].Texture = texture;
+            material.Maps[0].Color = new Rl.Color(255, 255, 255, 255);
+            SetDrawUniforms(new Vector4(1, 1, 0, 0), lit, 0f);
+            Rl.Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Identity);
+            stats.CountDraw(gpu.TriangleCount);
+        }
+    }
+
+    void Upload(DynamicMeshSet geometry, List<GpuDynamicMesh> meshes, int vertexCapacity)
+    {
+        for (int i = 0; i < geometry.UsedCount; i++)
+        {
+            if (i == meshes.Count) meshes.Add(new GpuDynamicMesh(vertexCapacity, vertexCapacity * 6));
+            meshes[i].Fill(geometry.Chunks[i]);
+        }
+    }
+
+    void SetDrawUniforms(Vector4 uv, float lit, float bob)
+    {
+        if (uv != lastUv) { lastUv = uv; Set(locUv, uv, Rl.ShaderUniformDataType.Vec4); }
+        if (lit != lastLit) { lastLit = lit; Set(locLit, lit, Rl.ShaderUniformDataType.Float); }
+        if (bob != lastBob) { lastBob = bob; Set(locBob, bob, Rl.ShaderUniformDataType.Float); }
+    }
+
+    void Set<T>(int location, T value, Rl.ShaderUniformDataType type) where T : unmanaged
+    {
+        if (location >= 0) Rl.Raylib.SetShaderValue(shader, location, value, type);
+    }
+
+    static void SortByDepth(List<Engine.Camera> list)
+    {
+        // insertion sort: stable, so cameras of equal depth keep their scene order
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Depth > c.Depth) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+    }
+
+    static Rl.Color ToRl(Engine.Color c)
+    {
+        Color32 b = c;
+        return new Rl.Color(b.R, b.G, b.B, b.A);
+    }
+
+    // A white disc whose alpha falls off smoothly towards the rim.
+    static Engine.Texture2D MakeShadowTexture()
+    {
+        const int size = 64;
+        var t = new Engine.Texture2D(size, size, "Blob shadow") { Wrap = Engine.TextureWrap.Clamp, Filter = Engine.TextureFilter.Bilinear };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = MathUtil.Clamp01(1f - d);
+                a = a * a * (3 - 2 * a);
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255)));
+            }
+        t.Apply();
+        return t;
+    }
+
+    public void Dispose()
+    {
+        stats.Report();
+        ui.Dispose();
+        // the window may be closed already, and its GL objects with it
+        if (!Rl.Raylib.IsWindowReady()) return;
+        foreach (var m in figureMeshes) m.Dispose();
+        foreach (var m in shadowMeshes) m.Dispose();
+        foreach (var m in trailMeshes) m.Dispose();
+        cache.Dispose();
+        material.Shader = default;
+        Rl.Raylib.UnloadShader(shader);
+    }
 }

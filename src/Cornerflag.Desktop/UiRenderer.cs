@@ -2,6 +2,7 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
 using Image = Cornerflag.Engine.Image;
 using Rect = Cornerflag.Engine.Rect;
 

@@ -1,5 +1,7 @@
 using Cornerflag.Engine;
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
 
 namespace Cornerflag.Desktop;
 

@@ -10,6 +10,7 @@ public static class Scenes
     public static void Register(string name, Func<IEnumerable<float>> build) => Registry.Register(name, build);
     public static void Register(string name, Action build) => Registry.Register(name, build);
     public static bool Contains(string name) => Registry.Contains(name);
+    public static IEnumerable<string> Names => Registry.Names;
     public static bool LoadScene(string name) => Registry.Load(name);
     public static SceneLoad LoadSceneAsync(string name) => Registry.LoadAsync(name);
 }

@@ -15,6 +15,8 @@ public sealed class KeyValueStore : EngineSystem
 {
     public const string FileName = "prefs.txt";
 
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     readonly Dictionary<string, StoredValue> entries = new(StringComparer.Ordinal);
     readonly StringBuilder text = new();
     bool loaded;
@@ -128,13 +130,20 @@ public sealed class KeyValueStore : EngineSystem
         string content;
         try
         {
-            content = File.ReadAllText(path, Encoding.UTF8);
+            content = StrictUtf8.GetString(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside(path, $"it cannot be read ({e.Message})");
             return;
         }
+        catch (DecoderFallbackException)
+        {
+            // a lenient decoder would load a flipped byte as '?' and the next save would keep it
+            SetAside(path, "it is not valid UTF-8 text");
+            return;
+        }
+        if (content.Length > 0 && content[0] == '\uFEFF') content = content[1..]; // an editor's byte-order mark
         if (!PrefsFile.TryRead(content, entries, out var problem))
             SetAside(path, problem);
     }

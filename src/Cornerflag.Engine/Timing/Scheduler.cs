@@ -165,6 +165,16 @@ internal sealed class Scheduler
     /// <summary>Drops finished routines; called once at the end of a frame.</summary>
     public void Compact() => routines.RemoveAll(static co => co.IsDone);
 
+    /// <summary>Makes <paramref name="co"/> wait until the condition reads <paramref name="value"/>; true if it already does.</summary>
+    bool WaitFor(Coroutine co, Func<bool> condition, bool value)
+    {
+        co.Waiting = Coroutine.Wait.Condition;
+        co.Condition = condition;
+        co.ConditionValue = value;
+        co.EarliestFrame = Time.FrameCount;
+        return Check(co);
+    }
+
     bool Check(Coroutine co)
     {
         try { return co.Condition!() == co.ConditionValue; }
@@ -218,18 +228,10 @@ internal sealed class Scheduler
                     co.Waiting = Coroutine.Wait.FixedStep;
                     return;
                 case WaitUntil w:
-                    co.Waiting = Coroutine.Wait.Condition;
-                    co.Condition = w.Condition;
-                    co.ConditionValue = true;
-                    co.EarliestFrame = Time.FrameCount;
-                    if (Check(co)) continue;
+                    if (WaitFor(co, w.Condition, true)) continue;
                     return;
                 case WaitWhile w:
-                    co.Waiting = Coroutine.Wait.Condition;
-                    co.Condition = w.Condition;
-                    co.ConditionValue = false;
-                    co.EarliestFrame = Time.FrameCount;
-                    if (Check(co)) continue;
+                    if (WaitFor(co, w.Condition, false)) continue;
                     return;
                 case Coroutine other:
                     if (other.IsDone) continue;

@@ -9,9 +9,10 @@ internal sealed class PathTween : TweenHandle
     readonly Vector3[] through;
     readonly bool evenSpeed;
     readonly bool orient;
-    CatmullRomPath path = null!;
+    readonly PathType type;
+    SmoothPath path = null!;
 
-    public PathTween(Transform transform, IReadOnlyList<Vector3> points, float duration, bool evenSpeed, bool orientToPath) : base(duration)
+    public PathTween(Transform transform, IReadOnlyList<Vector3> points, float duration, bool evenSpeed, bool orientToPath, PathType type) : base(duration)
     {
         ArgumentNullException.ThrowIfNull(points);
         if (points.Count == 0) throw new ArgumentException("a path needs at least one point", nameof(points));
@@ -20,16 +21,17 @@ internal sealed class PathTween : TweenHandle
         for (int i = 0; i < points.Count; i++) through[i + 1] = points[i];
         this.evenSpeed = evenSpeed;
         orient = orientToPath;
+        this.type = type;
         SetTarget(transform);
     }
 
-    public CatmullRomPath Path => path;
+    public SmoothPath Path => path;
 
     private protected override void Begin()
     {
         // the curve starts where the transform is; a first point on that spot is dropped as a repeat
         through[0] = transform.Position;
-        path = new CatmullRomPath(through);
+        path = new SmoothPath(through, type);
     }
 
     private protected override void Apply(float t)

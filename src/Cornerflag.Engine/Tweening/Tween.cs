@@ -40,10 +40,11 @@ public static class Tween
     /// Moves along a smooth curve from where the transform is through every point in turn, ending on
     /// the last. With <paramref name="evenSpeed"/> it keeps one speed along the curve, otherwise each
     /// stretch between two points takes the same time; <paramref name="orientToPath"/> turns it to
-    /// face the way it travels.
+    /// face the way it travels; <paramref name="type"/> picks the kind of curve.
     /// </summary>
-    public static TweenHandle Path(Transform transform, IReadOnlyList<Vector3> points, float duration, bool evenSpeed = true, bool orientToPath = false) =>
-        Tweens.Add(new PathTween(Checked(transform), points, duration, evenSpeed, orientToPath));
+    public static TweenHandle Path(Transform transform, IReadOnlyList<Vector3> points, float duration, bool evenSpeed = true,
+        bool orientToPath = false, PathType type = PathType.CatmullRom) =>
+        Tweens.Add(new PathTween(Checked(transform), points, duration, evenSpeed, orientToPath, type));
 
     /// <summary>Calls <paramref name="onUpdate"/> each frame with a number running from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static TweenHandle Value(float from, float to, float duration, Action<float> onUpdate) =>

@@ -14,6 +14,7 @@ public abstract class TweenHandle
     float delayLeft;
     double elapsed;
     bool started;
+    Action? onStart;
     Action? onComplete;
 
     private protected TweenHandle(float duration)
@@ -69,6 +70,13 @@ public abstract class TweenHandle
 
     public TweenHandle SetTarget(object? target) { Target = target; return this; }
 
+    /// <summary>Adds a call made once when the delay is over and the tween begins, before its first step is shown.</summary>
+    public TweenHandle OnStart(Action action)
+    {
+        onStart += action;
+        return this;
+    }
+
     /// <summary>Adds a call made once when the tween finishes (not when it is stopped without completion).</summary>
     public TweenHandle OnComplete(Action action)
     {
@@ -81,8 +89,8 @@ public abstract class TweenHandle
     {
         if (IsDone) return;
         if (!complete) { IsDone = true; return; }
-        if (!started) { started = true; Begin(); }
-        Finish();
+        if (!started) Start();
+        if (!IsDone) Finish();
     }
 
     internal void Kill() => IsDone = true;
@@ -100,8 +108,8 @@ public abstract class TweenHandle
         }
         if (!started)
         {
-            started = true;
-            Begin();
+            Start();
+            if (IsDone) return; // the start call-back stopped it
         }
         elapsed += dt;
         if (Loops > 0 && elapsed + Tolerance >= (double)Duration * Loops)
@@ -115,6 +123,13 @@ public abstract class TweenHandle
         float t = (float)(rounds - round);
         PlayingBackwards = LoopMode == TweenLoop.PingPong && (round & 1) == 1;
         Apply(Easing.Evaluate(Ease, PlayingBackwards ? 1 - t : t));
+    }
+
+    void Start()
+    {
+        started = true;
+        Begin();
+        onStart?.Invoke();
     }
 
     void Finish()

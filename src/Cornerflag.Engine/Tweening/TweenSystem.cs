@@ -2,7 +2,8 @@ namespace Cornerflag.Engine;
 
 /// <summary>
 /// Plays the tweens of a context after the components' updates each frame, in the order they were
-/// made. A tween whose target component (a transform, for movement) is destroyed stops by itself;
+/// made. A tween whose target (a transform, for movement, or a game object or component given to
+/// SetTarget) is destroyed stops by itself;
 /// one whose call-back throws is stopped and logged. Stepping allocates nothing.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
@@ -50,10 +51,11 @@ public sealed class TweenSystem : EngineSystem
         return false;
     }
 
+    /// <summary>Stops every tween; none of them completes. Safe inside a tween's own call-back.</summary>
     public void StopAll()
     {
+        // only marked here: the list is swept after the tween pass, which may be running now
         foreach (var t in tweens) t.Kill();
-        tweens.Clear();
     }
 
     static bool Matches(object? tweenTarget, object target) =>
@@ -69,7 +71,7 @@ public sealed class TweenSystem : EngineSystem
         {
             var t = tweens[i];
             if (t.IsDone) continue;
-            if (t.Target is Component { IsDestroyed: true }) { t.Kill(); continue; }
+            if (t.Target is Component { IsDestroyed: true } or GameObject { IsDestroyed: true }) { t.Kill(); continue; }
             try
             {
                 t.Step(t.UsesRealTime ? realDeltaTime : deltaTime);
@@ -85,9 +87,16 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void ComponentDestroyed(Component component)
     {
+        // a transform goes only with its object, so tweens aimed at the object go with it
+        var owner = component is Transform ? component.GameObject : null;
         foreach (var t in tweens)
-            if (ReferenceEquals(t.Target, component)) t.Kill();
+            if (ReferenceEquals(t.Target, component) || (owner != null && ReferenceEquals(t.Target, owner)))
+                t.Kill();
     }
 
-    protected internal override void OnShutdown() => StopAll();
+    protected internal override void OnShutdown()
+    {
+        StopAll();
+        tweens.Clear();
+    }
 }

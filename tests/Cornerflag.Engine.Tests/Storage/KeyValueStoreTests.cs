@@ -150,6 +150,25 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_flipped_byte_is_damage_but_a_byte_order_mark_is_not()
+    {
+        var good = System.Text.Encoding.UTF8.GetBytes("cornerflag-prefs 1\ns\tteam\tBrazil\nend 1\n");
+        var flipped = (byte[])good.Clone();
+        flipped[Array.IndexOf(flipped, (byte)'z')] = 0xff;
+        File.WriteAllBytes(PrefsPath, flipped);
+        using (var host = Host())
+        {
+            Assert.Equal("none", Prefs.GetString("team", "none")); // not "Bra?il"
+            Assert.Equal(flipped, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+        }
+
+        File.WriteAllBytes(PrefsPath, [0xef, 0xbb, 0xbf, .. good]);
+        using (var host = Host())
+            Assert.Equal("Brazil", Prefs.GetString("team"));
+        Assert.Single(DamagedCopies());
+    }
+
+    [Fact]
     public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_old_values()
     {
         using (var host = Host())

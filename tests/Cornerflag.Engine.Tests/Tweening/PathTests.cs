@@ -11,10 +11,13 @@ public class PathTests
     // bunched and spread points, a sharp turn and a repeated point
     static readonly Vector3[] Points = [new(1, 0, 0), new(1.2f, 0, 0.1f), new(1.2f, 0, 0.1f), new(6, 2, 5), new(-3, 0, 5)];
 
-    [Fact]
-    public void The_curve_passes_through_every_point_and_its_length_is_measured()
+    [Theory]
+    [InlineData(PathType.CatmullRom)]
+    [InlineData(PathType.CubicBezier)]
+    [InlineData(PathType.Linear)]
+    public void The_curve_passes_through_every_point_and_its_length_is_measured(PathType type)
     {
-        var path = new CatmullRomPath(Points);
+        var path = new SmoothPath(Points, type);
         Assert.Equal(4, path.PointCount); // the repeat is dropped
         Near(Points[0], path.Evaluate(0));
         Near(Points[1], path.Evaluate(1f / 3));
@@ -25,9 +28,40 @@ public class PathTests
         float chords = Vector3.Distance(Points[0], Points[1]) + Vector3.Distance(Points[1], Points[3]) + Vector3.Distance(Points[3], Points[4]);
         Assert.InRange(path.Length, chords, chords * 1.3f);
 
-        var single = new CatmullRomPath([new Vector3(2, 3, 4)]);
+        var single = new SmoothPath([new Vector3(2, 3, 4)]);
         Near(new Vector3(2, 3, 4), single.Evaluate(0.5f));
         Assert.Equal(0, single.Length);
+    }
+
+    [Theory]
+    [InlineData(PathType.CatmullRom)]
+    [InlineData(PathType.CubicBezier)]
+    public void Smooth_kinds_turn_gently_at_their_points_where_straight_lines_turn_sharply(PathType type)
+    {
+        Vector3[] zigzag = [new(0, 0, 0), new(10, 0, 10), new(20, 0, 0), new(30, 0, 10)];
+        Assert.True(SharpestTurn(new SmoothPath(zigzag, type)) < 6f, $"{type} kinks");
+        Assert.True(SharpestTurn(new SmoothPath(zigzag, PathType.Linear)) > 80f);
+        // and neither swings far from the straight stretches
+        var path = new SmoothPath(zigzag, type);
+        for (int i = 0; i <= 300; i++)
+            Assert.InRange(path.Evaluate(i / 300f).Z, -2f, 12f);
+    }
+
+    static float SharpestTurn(SmoothPath path)
+    {
+        float sharpest = 0;
+        var previous = path.Evaluate(0);
+        var heading = Vector3.Zero;
+        for (int i = 1; i <= 600; i++)
+        {
+            var p = path.Evaluate(i / 600f);
+            var d = Vector3.Normalize(p - previous);
+            if (heading != Vector3.Zero)
+                sharpest = MathF.Max(sharpest, MathF.Acos(Math.Clamp(Vector3.Dot(heading, d), -1f, 1f)) * Rotation.Rad2Deg);
+            heading = d;
+            previous = p;
+        }
+        return sharpest;
     }
 
     [Fact]

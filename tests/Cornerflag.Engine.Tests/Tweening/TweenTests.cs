@@ -19,17 +19,20 @@ public class TweenTests
     public void Completion_fires_once_on_the_frame_the_tween_ends(int fps, float delay, int loops, TweenLoop mode, int endFrame, float endValue)
     {
         using var host = new HeadlessHost { FrameTime = 1f / fps };
-        float value = -1;
-        int completions = 0, completedOnFrame = 0;
+        float value = -1, valueAtStart = 0;
+        int starts = 0, completions = 0, completedOnFrame = 0;
         var tween = Tween.Value(0f, 1f, 1f, v => value = v)
             .SetDelay(delay)
             .SetLoops(loops, mode)
+            .OnStart(() => { starts++; valueAtStart = value; })
             .OnComplete(() => { completions++; completedOnFrame = Time.FrameCount; });
 
         host.Step(endFrame - 1);
         Assert.Equal(0, completions);
         Assert.False(tween.IsDone);
         host.Step(30);
+        Assert.Equal(1, starts);
+        Assert.Equal(-1, valueAtStart); // the start call-back comes before the first step is shown
         Assert.Equal(1, completions);
         Assert.Equal(endFrame, completedOnFrame);
         Assert.Equal(endValue, value);
@@ -137,13 +140,17 @@ public class TweenTests
         var parent = new GameObject("board");
         var child = new GameObject("logo");
         child.Transform.SetParent(parent.Transform);
-        int completed = 0;
+        int completed = 0, flightSteps = 0;
         Tween.Move(child.Transform, new Vector3(0, 3, 0), 1f).OnComplete(() => completed++);
+        // a value tween aimed at the object itself, as a camera flight is
+        Tween.Value(0f, 1f, 1f, _ => flightSteps++).SetTarget(child).OnComplete(() => completed++);
         var survivor = Tween.Value(0f, 1f, 1f, _ => { });
         host.Step(10);
         GameObject.Destroy(parent);
         host.Step(60);
         Assert.Equal(0, completed);
+        Assert.Equal(11, flightSteps); // the object goes at the end of the next frame, then nothing more
+        Assert.False(Tween.IsTweening(child));
         Assert.Equal(0, host.Context.Log.ErrorCount);
         Assert.True(survivor.IsCompleted);
         Assert.False(Tween.IsTweening(child.Transform));
@@ -182,6 +189,20 @@ public class TweenTests
         Assert.False(bad.IsCompleted);
         Assert.Equal(1f, other);
         Assert.Equal(1, host.Context.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Stopping_everything_from_a_call_back_stops_the_rest_of_the_frame_cleanly()
+    {
+        using var host = new HeadlessHost();
+        int later = 0;
+        Tween.Value(0f, 1f, 0.1f, _ => { }).OnComplete(Tween.StopAll); // say, a button that leaves the screen
+        var next = Tween.Value(0f, 1f, 1f, _ => later++);
+        host.Step(30);
+        Assert.True(next.IsDone && !next.IsCompleted);
+        Assert.Equal(5, later); // it ran up to the frame before the stop, not in that frame after it
+        Assert.Equal(0, host.Context.Log.ErrorCount);
+        Assert.Equal(0, host.Context.GetSystem<TweenSystem>().RunningCount);
     }
 
     [Fact]

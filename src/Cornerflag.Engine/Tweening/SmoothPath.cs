@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Cornerflag.Engine;
 
 /// <summary>
-/// A smooth curve through a list of points, passing exactly through each one (a centripetal
-/// Catmull-Rom spline, which makes no loops or cusps where points bunch up). It can be walked by
-/// share of the points (each stretch between two points takes the same share) or by distance, for
-/// even speed. Sampling allocates nothing.
+/// A curve through a list of points, passing exactly through each one: a centripetal Catmull-Rom
+/// spline by default (no loops or cusps where points bunch up), or Bézier pieces, or straight lines
+/// (see <see cref="PathType"/>). It can be walked by share of the points (each stretch between two
+/// points takes the same share) or by distance, for even speed. Sampling allocates nothing.
 /// </summary>
-public sealed class CatmullRomPath
+public sealed class SmoothPath
 {
     const int SamplesPerSegment = 24;
 
@@ -17,9 +17,10 @@ public sealed class CatmullRomPath
     readonly float[] distances;       // length walked at each sample, for even speed
 
     /// <summary>Builds the curve; points that repeat the one before them are dropped.</summary>
-    public CatmullRomPath(IReadOnlyList<Vector3> through)
+    public SmoothPath(IReadOnlyList<Vector3> through, PathType type = PathType.CatmullRom)
     {
         ArgumentNullException.ThrowIfNull(through);
+        Type = type;
         if (through.Count == 0) throw new ArgumentException("a path needs at least one point", nameof(through));
         var kept = new List<Vector3>(through.Count + 2) { Vector3.Zero, through[0] };
         for (int i = 1; i < through.Count; i++)
@@ -46,6 +47,8 @@ public sealed class CatmullRomPath
         }
         Length = distances[^1];
     }
+
+    public PathType Type { get; }
 
     /// <summary>The points the curve passes through (repeats dropped).</summary>
     public int PointCount { get; }
@@ -89,11 +92,17 @@ public sealed class CatmullRomPath
         return At(segment, u);
     }
 
-    /// <summary>Barry and Goldman's form of the spline between point <paramref name="segment"/> and the next, at u in 0..1.</summary>
+    /// <summary>The curve between point <paramref name="segment"/> and the next, at u in 0..1.</summary>
     Vector3 At(int segment, float u)
     {
         int i = segment + 1;
         Vector3 p0 = points[i - 1], p1 = points[i], p2 = points[i + 1], p3 = points[i + 2];
+        switch (Type)
+        {
+            case PathType.Linear: return Vector3.Lerp(p1, p2, u);
+            case PathType.CubicBezier: return BezierAt(p0, p1, p2, p3, u);
+        }
+        // Barry and Goldman's form of the centripetal spline
         float t0 = knots[i - 1], t1 = knots[i], t2 = knots[i + 1], t3 = knots[i + 2];
         float t = t1 + (t2 - t1) * u;
         var a1 = Mix(p0, p1, t0, t1, t);
@@ -102,6 +111,17 @@ public sealed class CatmullRomPath
         var b1 = Mix(a1, a2, t0, t2, t);
         var b2 = Mix(a2, a3, t1, t3, t);
         return Mix(b1, b2, t1, t2, t);
+    }
+
+    // handles along the line through the neighbours, a third of the stretch long: smooth at every
+    // point, and never swinging wide of a short stretch
+    static Vector3 BezierAt(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
+    {
+        float reach = Vector3.Distance(p1, p2) / 3;
+        var c1 = p1 + VectorMath.NormalizedOrZero(p2 - p0) * reach;
+        var c2 = p2 - VectorMath.NormalizedOrZero(p3 - p1) * reach;
+        float v = 1 - u;
+        return v * v * v * p1 + 3 * v * v * u * c1 + 3 * v * u * u * c2 + u * u * u * p2;
     }
 
     static Vector3 Mix(Vector3 a, Vector3 b, float ta, float tb, float t) => a + (b - a) * ((t - ta) / (tb - ta));

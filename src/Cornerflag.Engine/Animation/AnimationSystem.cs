@@ -1,0 +1,33 @@
+namespace Cornerflag.Engine;
+
+/// <summary>
+/// Runs every enabled animator and legacy clip player once a frame, after the updates and waiting
+/// routines and before the late updates, with the scaled frame time (so slow motion slows the
+/// figures and a time scale of 0 stops them).
+/// </summary>
+public sealed class AnimationSystem : EngineSystem
+{
+    readonly List<Animator> animators = new();
+    readonly List<LegacyAnimation> players = new();
+
+    internal void Register(Animator a) { if (!animators.Contains(a)) animators.Add(a); }
+    internal void Unregister(Animator a) => animators.Remove(a);
+    internal void Register(LegacyAnimation p) { if (!players.Contains(p)) players.Add(p); }
+    internal void Unregister(LegacyAnimation p) => players.Remove(p);
+
+    protected internal override void AfterUpdate(float deltaTime)
+    {
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            try { a.Advance(deltaTime); }
+            catch (Exception e) { Context.Log.Exception(e, a.ToString()); }
+        }
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            try { p.Advance(deltaTime); }
+            catch (Exception e) { Context.Log.Exception(e, p.ToString()); }
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Cornerflag.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool }
+
+/// <summary>A parameter an animator controller declares: its name, type and starting value.</summary>
+public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue);
+
+/// <summary>
+/// The live values of a controller's parameters, read by blend states and transitions. Ints and
+/// bools are kept as floats. Names a controller does not declare read as 0 and are ignored on write.
+/// </summary>
+public sealed class AnimatorParameters
+{
+    readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
+    readonly float[] values;
+    readonly AnimatorParameterType[] types;
+
+    public AnimatorParameters(IReadOnlyList<AnimatorParameter> declared)
+    {
+        values = new float[declared.Count];
+        types = new AnimatorParameterType[declared.Count];
+        for (int i = 0; i < declared.Count; i++)
+        {
+            index[declared[i].Name] = i;
+            values[i] = declared[i].DefaultValue;
+            types[i] = declared[i].Type;
+        }
+    }
+
+    public bool Has(string name) => index.ContainsKey(name);
+
+    public float GetFloat(string name) => index.TryGetValue(name, out int i) ? values[i] : 0f;
+    public int GetInt(string name) => (int)GetFloat(name);
+    public bool GetBool(string name) => GetFloat(name) != 0f;
+
+    public void SetFloat(string name, float value)
+    {
+        if (!index.TryGetValue(name, out int i)) return;
+        values[i] = types[i] switch
+        {
+            AnimatorParameterType.Int => MathF.Round(value),
+            AnimatorParameterType.Bool => value != 0 ? 1f : 0f,
+            _ => value,
+        };
+    }
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
+    public void SetBool(string name, bool value) => SetFloat(name, value ? 1f : 0f);
+
+    /// <summary>Takes over the values of same-named parameters from <paramref name="other"/>.</summary>
+    public void CopyMatching(AnimatorParameters other)
+    {
+        foreach (var (name, i) in index)
+            if (other.index.TryGetValue(name, out int j)) values[i] = other.values[j];
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Cornerflag.Engine;
+
+/// <summary>
+/// The bones of a figure as scene objects under it, one <see cref="Transform"/> per
+/// <see cref="HumanBone"/>, so the game can read a hand or turn the head like any other object.
+/// Animation writes poses into these transforms; the figure renderer draws from them.
+/// </summary>
+public sealed class Skeleton : Component
+{
+    Transform[] bones = [];
+
+    public Rig? Rig { get; private set; }
+
+    /// <summary>True once the bone objects exist.</summary>
+    public bool IsBuilt => bones.Length == HumanBones.Count;
+
+    /// <summary>The transform of <paramref name="bone"/>.</summary>
+    public Transform Bone(HumanBone bone) => bones[(int)bone];
+
+    /// <summary>Makes the bone objects under this object, in the rest posture of <paramref name="rig"/>.</summary>
+    public void Build(Rig rig)
+    {
+        if (IsBuilt) throw new InvalidOperationException($"{Name} already has a skeleton");
+        Rig = rig;
+        var made = new Transform[HumanBones.Count];
+        for (int i = 0; i < HumanBones.Count; i++)
+        {
+            var bone = (HumanBone)i;
+            var go = new GameObject(HumanBones.Name(bone));
+            var parent = i == 0 ? Transform : made[(int)HumanBones.Parent(bone)];
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = rig.Offset(bone);
+            made[i] = go.Transform;
+        }
+        bones = made;
+    }
+
+    /// <summary>Sets every bone's local placement from <paramref name="pose"/>.</summary>
+    public void ApplyPose(Pose pose)
+    {
+        if (!IsBuilt) return;
+        var rig = Rig!;
+        for (int i = 0; i < HumanBones.Count; i++)
+        {
+            var bone = (HumanBone)i;
+            var t = bones[i];
+            t.LocalRotation = pose.GetRotation(bone);
+            if (i == 0) t.LocalPosition = rig.Offset(bone) + pose.HipsOffset;
+        }
+    }
+
+    /// <summary>Reads the bones' current local rotations back into <paramref name="pose"/>.</summary>
+    public void CapturePose(Pose pose)
+    {
+        if (!IsBuilt) return;
+        for (int i = 0; i < HumanBones.Count; i++)
+            pose.SetRotation((HumanBone)i, bones[i].LocalRotation);
+        pose.HipsOffset = bones[0].LocalPosition - Rig!.Offset(HumanBone.Hips);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="result"/> (one matrix per bone) with the bones' world matrices, walking
+    /// the chain once from the figure's own placement.
+    /// </summary>
+    public void GetWorldMatrices(Span<Matrix4x4> result)
+    {
+        if (!IsBuilt) return;
+        var rootWorld = Transform.LocalToWorldMatrix;
+        for (int i = 0; i < HumanBones.Count; i++)
+        {
+            var t = bones[i];
+            var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            result[i] = local * (i == 0 ? rootWorld : result[(int)HumanBones.Parent((HumanBone)i)]);
+        }
+    }
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        var s = (Skeleton)source;
+        Rig = s.Rig;
+        if (!s.IsBuilt) return;
+        bones = new Transform[HumanBones.Count];
+        for (int i = 0; i < HumanBones.Count; i++)
+            bones[i] = map.Map(s.bones[i])!;
+    }
+}

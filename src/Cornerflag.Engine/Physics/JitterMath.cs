@@ -1,0 +1,19 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Cornerflag.Engine;
+
+/// <summary>Conversions between System.Numerics and Jitter2's vector types; nothing outside Physics sees the latter.</summary>
+internal static class JitterMath
+{
+    public static JVector ToJitter(this Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 ToNumerics(this JVector v) => new(v.X, v.Y, v.Z);
+    public static JQuaternion ToJitter(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static JMatrix ToJitterMatrix(this Quaternion q)
+    {
+        var jq = q.ToJitter();
+        return JMatrix.CreateFromQuaternion(jq);
+    }
+}

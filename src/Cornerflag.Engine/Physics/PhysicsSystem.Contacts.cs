@@ -1,0 +1,131 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Cornerflag.Engine;
+
+// What touches and what overlaps, gathered after each step.
+public sealed partial class PhysicsSystem
+{
+    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<IDynamicTreeProxy> moving = new();
+
+    /// <summary>Every touching pair with a dynamic body, from the world's contact arbiters.</summary>
+    void CollectContacts()
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.IsDynamic) continue;
+            foreach (var arbiter in body.Jitter.Contacts)
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (!colliderByShapeId.TryGetValue(data.Key.Key1, out var c1) ||
+                    !colliderByShapeId.TryGetValue(data.Key.Key2, out var c2)) continue;
+                if (c1.Body!.Jitter != arbiter.Body1) (c1, c2) = (c2, c1);
+                bool firstIsA = c1.Serial < c2.Serial;
+                var entry = new PairEntry
+                {
+                    Key = PairFilter.PairKey(c1, c2),
+                    A = firstIsA ? c1 : c2,
+                    B = firstIsA ? c2 : c1,
+                };
+                entry.RelativeVelocity = VelocityOf(entry.A) - VelocityOf(entry.B);
+
+                var origin1 = arbiter.Body1.Position;
+                var origin2 = arbiter.Body2.Position;
+                AddPoint(ref entry, data.UsageMask, ContactData.MaskContact0, in data.Contact0, origin1, origin2, firstIsA);
+                AddPoint(ref entry, data.UsageMask, ContactData.MaskContact1, in data.Contact1, origin1, origin2, firstIsA);
+                AddPoint(ref entry, data.UsageMask, ContactData.MaskContact2, in data.Contact2, origin1, origin2, firstIsA);
+                AddPoint(ref entry, data.UsageMask, ContactData.MaskContact3, in data.Contact3, origin1, origin2, firstIsA);
+                contacts.Add(entry);
+            }
+        }
+    }
+
+    static Vector3 VelocityOf(Collider c) => c.Body == null || c.Body.IsStatic ? Vector3.Zero : c.Body.VelocityBeforeStep;
+
+    static void AddPoint(ref PairEntry entry, uint usage, uint mask, in ContactData.Contact contact, JVector origin1, JVector origin2, bool firstIsA)
+    {
+        if ((usage & mask) == 0) return;
+        var p1 = (origin1 + contact.RelativePosition1).ToNumerics();
+        var p2 = (origin2 + contact.RelativePosition2).ToNumerics();
+        var n = contact.Normal.ToNumerics(); // from the first body towards the second
+        float separation = Vector3.Dot(p2 - p1, n);
+        entry.AddPoint(new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, separation));
+    }
+
+    /// <summary>
+    /// Every collider overlapping a trigger. A static trigger (most of the pitch's) is tested only
+    /// against colliders on moving bodies, found by walking the bodies; a moving trigger queries
+    /// the world. Sleeping bodies stay inside, and a static collider never counts for a static trigger.
+    /// </summary>
+    void CollectOverlaps()
+    {
+        if (triggers.Count == 0) return;
+        moving.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.IsStatic) continue;
+            foreach (var c in body.Colliders)
+                if (!c.IsTrigger && c.Shape != null) moving.Add(c.Shape);
+        }
+        var tree = world.DynamicTree;
+        foreach (var trigger in triggers)
+        {
+            var shape = trigger.Shape;
+            var body = trigger.Body;
+            if (shape == null || body == null) continue;
+            var box = shape.WorldBoundingBox;
+            List<IDynamicTreeProxy> others;
+            if (body.IsStatic) others = moving;
+            else
+            {
+                candidates.Clear();
+                tree.Query(candidates, in box);
+                others = candidates;
+            }
+            bool alignedBox = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.ShapeRotation);
+            foreach (var proxy in others)
+            {
+                if (proxy is not ColliderShape other) continue;
+                var o = other.Owner;
+                var otherBody = o.Body;
+                if (o == trigger || o.IsTrigger || otherBody == null || otherBody == body) continue;
+                if (body.IsStatic && otherBody.IsStatic) continue;
+                var otherBox = other.WorldBoundingBox;
+                if (!Overlaps(box, otherBox) || filter.Ignores(trigger, o)) continue;
+                // a box along the world axes holds whatever its bounds hold, no exact test needed
+                if (!(alignedBox && Contains(box, otherBox)) && !TriggerOverlap.Test(shape, body, other, otherBody)) continue;
+                bool triggerIsA = trigger.Serial < o.Serial;
+                overlaps.Add(new PairEntry
+                {
+                    Key = PairFilter.PairKey(trigger, o),
+                    A = triggerIsA ? trigger : o,
+                    B = triggerIsA ? o : trigger,
+                });
+            }
+        }
+    }
+
+    static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X &&
+        a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y &&
+        a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
+    static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        outer.Min.X <= inner.Min.X && inner.Max.X <= outer.Max.X &&
+        outer.Min.Y <= inner.Min.Y && inner.Max.Y <= outer.Max.Y &&
+        outer.Min.Z <= inner.Min.Z && inner.Max.Z <= outer.Max.Z;
+
+    /// <summary>True when the turn maps each axis onto an axis (none, or quarter turns).</summary>
+    static bool IsAxisAligned(Quaternion q)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(q);
+        return OneAxis(m.M11, m.M12, m.M13) && OneAxis(m.M21, m.M22, m.M23) && OneAxis(m.M31, m.M32, m.M33);
+    }
+
+    static bool OneAxis(float x, float y, float z) =>
+        MathF.Max(MathF.Abs(x), MathF.Max(MathF.Abs(y), MathF.Abs(z))) > 0.99999f;
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Cornerflag.Engine;
+
+namespace Cornerflag.Engine.Tests.Rendering;
+
+public class BatchingTests
+{
+    static MeshRenderer Static(Mesh mesh, Material material, Vector3 at, bool isStatic = true)
+    {
+        var r = MeshRenderer.Create("Piece", mesh, material, at);
+        r.Static = isStatic;
+        return r;
+    }
+
+    [Fact]
+    public void Static_renderers_bake_by_texture_with_their_colours_and_tiling_in_the_vertices()
+    {
+        using var host = new HeadlessHost();
+        var box = PrimitiveMeshes.Box();
+        var atlas = new Texture2D(8, 8);
+        var red = Static(box, new Material(Color.Red), new Vector3(-5, 0, 0));
+        var blue = Static(box, new Material(Color.Blue), new Vector3(5, 0, 0));
+        var board = Static(box, new Material { MainTexture = atlas, TextureScale = new Vector2(0.5f, 1), TextureOffset = new Vector2(0.5f, 0) }, Vector3.Zero);
+        var glass = Static(box, new Material(Color.White.WithAlpha(0.3f), Shaders.LitTransparent), Vector3.Zero);
+        var moving = Static(box, new Material(Color.Red), Vector3.Zero, isStatic: false);
+
+        var batches = StaticBatcher.Bake([red, blue, board, glass, moving]);
+
+        Assert.Equal(2, batches.Count);
+        var plain = batches.Single(b => b.Material.MainTexture == null);
+        Assert.Equal(2, plain.RendererCount);
+        Assert.Contains(new Color32(255, 0, 0), plain.Mesh.Colors!);
+        Assert.Contains(new Color32(0, 0, 255), plain.Mesh.Colors!);
+        Assert.Equal(-5.5f, plain.Mesh.Bounds.Min.X, 1e-4f);
+        var textured = batches.Single(b => b.Material.MainTexture == atlas);
+        Assert.All(textured.Mesh.Uv, uv => Assert.InRange(uv.X, 0.5f, 1f));
+        Assert.True(red.IsBaked && board.IsBaked);
+        Assert.False(glass.IsBaked || moving.IsBaked);
+    }
+
+    [Fact]
+    public void A_mirrored_static_piece_still_faces_outwards()
+    {
+        using var host = new HeadlessHost();
+        var r = Static(PrimitiveMeshes.Box(), new Material(), new Vector3(3, 0, 0));
+        r.Transform.LocalScale = new Vector3(-1, 1, 1);
+
+        var mesh = StaticBatcher.Bake([r])[0].Mesh;
+
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var outward = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3 - new Vector3(3, 0, 0);
+            Assert.True(Vector3.Dot(face, outward) > 0);
+        }
+    }
+
+    [Fact]
+    public void Batches_split_before_sixteen_bit_indices_run_out()
+    {
+        using var host = new HeadlessHost();
+        var box = PrimitiveMeshes.Box(); // 24 vertices
+        var material = new Material();
+        var pieces = Enumerable.Range(0, 10).Select(i => Static(box, material, new Vector3(i * 2, 0, 0))).ToList();
+
+        var batches = StaticBatcher.Bake(pieces, maxVertices: 100);
+
+        Assert.Equal([4, 4, 2], batches.Select(b => b.RendererCount));
+        Assert.All(batches, b => Assert.True(b.Mesh.VertexCount <= 100));
+    }
+
+    [Fact]
+    public void The_render_system_bakes_again_after_a_load_or_when_a_baked_piece_goes()
+    {
+        using var host = new HeadlessHost();
+        var material = new Material();
+        host.Context.Scenes.Register("yard", () =>
+        {
+            Static(PrimitiveMeshes.Box(), material, Vector3.Zero);
+            Static(PrimitiveMeshes.Box(), material, Vector3.One);
+        });
+        host.LoadScene("yard");
+        var system = host.Context.GetSystem<RenderSystem>();
+
+        Assert.Equal(2, system.StaticBatches.Single().RendererCount);
+        var generation = system.BatchGeneration;
+        Assert.Same(system.StaticBatches, system.StaticBatches);
+
+        GameObject.Destroy(GameObject.Find("Piece")!);
+        host.Step();
+
+        Assert.Equal(1, system.StaticBatches.Single().RendererCount);
+        Assert.True(system.BatchGeneration > generation);
+    }
+
+    [Fact]
+    public void Figure_parts_fill_one_mesh_until_it_is_full()
+    {
+        var builder = new PartMeshBuilder();
+        var set = new DynamicMeshSet();
+        var parts = new List<BatchedPart>();
+        int capsule = builder.ShapeOf(PartShape.Capsule).VertexCount;
+        int perChunk = DynamicMesh.MaxVertices / capsule;
+        for (int i = 0; i < perChunk + 1; i++)
+            parts.Add(new BatchedPart { Shape = PartShape.Capsule, Color = Color.Red, World = Matrix4x4.CreateScale(0.2f, 0.4f, 0.2f) * Matrix4x4.CreateTranslation(i, 0, 0) });
+
+        builder.Append(parts, set);
+
+        Assert.Equal(2, set.UsedCount);
+        Assert.Equal(perChunk * capsule, set.Chunks[0].VertexCount);
+        Assert.Equal(capsule, set.Chunks[1].VertexCount);
+        Assert.Equal((parts.Count) * capsule, set.VertexCount);
+
+        set.Clear();
+        builder.Append(parts[0], set);
+        Assert.Equal(1, set.UsedCount);
+    }
+
+    [Fact]
+    public void Squashed_parts_keep_unit_normals_at_right_angles_to_their_surface()
+    {
+        var builder = new PartMeshBuilder();
+        var set = new DynamicMeshSet();
+        // a box stretched along X: its +Y face must keep a +Y normal, not lean towards X
+        var part = new BatchedPart { Shape = PartShape.Box, Color = Color.White, World = Matrix4x4.CreateScale(10, 1, 1) * Matrix4x4.CreateRotationY(0.3f) };
+
+        builder.Append(part, set);
+
+        var chunk = set.Chunks[0];
+        bool sawUp = false;
+        for (int i = 0; i < chunk.VertexCount; i++)
+        {
+            var n = new Vector3(chunk.Normals[i * 3], chunk.Normals[i * 3 + 1], chunk.Normals[i * 3 + 2]);
+            Assert.Equal(1f, n.Length(), 1e-4f);
+            if (n.Y > 0.999f) sawUp = true;
+        }
+        Assert.True(sawUp);
+        Assert.Equal(255, chunk.Colors[0]);
+    }
+}
