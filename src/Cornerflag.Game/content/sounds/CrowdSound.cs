@@ -6,7 +6,7 @@ namespace Cornerflag.Game.content.sounds;
 /// <summary>The stadium crowd: a seamless ambience loop for the match and the roar that greets a goal.</summary>
 internal static class CrowdSound
 {
-    public const float LoopSeconds = 10f;
+    public const float LoopSeconds = 14f;
     const int Rate = Synth.CrowdRate;
 
     /// <summary>A full stadium waiting and watching: a broad roar that swells and ebbs, with talk in it.</summary>
