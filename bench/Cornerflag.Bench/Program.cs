@@ -13,6 +13,7 @@ string scene = args[1];
 int frames = args.Length > 2 ? int.Parse(args[2]) : 3600;
 
 using var host = new HeadlessHost(new EngineOptions { Seed = 1 });
+host.Context.Scenes.Register(Cornerflag.Bench.PhysicsScene.Name, Cornerflag.Bench.PhysicsScene.Build);
 GameStart.RegisterScenes(host.Context.Scenes);
 host.Context.Scenes.Register("bench-runners", () =>
 {
@@ -25,6 +26,7 @@ host.Context.Scenes.Register("bench-runners", () =>
 if (!host.LoadScene(scene)) return 1;
 host.Step(120); // warm up: first frames start components and fill caches
 
+double fixedBefore = host.Context.Time.FixedElapsedPrecise;
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var clock = Stopwatch.StartNew();
 host.Step(frames);
@@ -32,5 +34,8 @@ clock.Stop();
 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
 double ms = clock.Elapsed.TotalMilliseconds / frames;
-Console.WriteLine($"{scene}: {frames} frames, {ms * 1000:0.0} µs/frame ({1000 / ms:0} frames/s), {bytes / (double)frames:0.0} bytes/frame, errors {host.Context.Log.ErrorCount}");
+int steps = (int)Math.Round((host.Context.Time.FixedElapsedPrecise - fixedBefore) / host.Context.Time.FixedDeltaTime);
+Console.WriteLine($"{scene}: {frames} frames, {ms * 1000:0.0} µs/frame ({1000 / ms:0} frames/s), " +
+    $"{clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, steps):0.0} µs per physics step ({steps} steps), " +
+    $"{bytes / (double)frames:0.0} bytes/frame, errors {host.Context.Log.ErrorCount}");
 return 0;
