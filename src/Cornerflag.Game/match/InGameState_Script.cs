@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.audio;
 using Cornerflag.Game.core;
 using Cornerflag.Game.progress;
 
@@ -86,6 +87,10 @@ public partial class InGameState_Script : Behaviour
 
     Rigidbody? ballBody => sphere?.GetComponent<Rigidbody>();
 
+    // The sound manager of this run, if the game brought one.
+    static Sound_Manager? Sounds =>
+        Sound_Manager.instance is { IsDestroyed: false } s && s.GameObject.Context == EngineContext.Current ? s : null;
+
     // Start of a half.
     protected override void Start()
     {
@@ -171,7 +176,7 @@ public partial class InGameState_Script : Behaviour
             GameOverHalfMatchEffect?.SetActive(true);
             Time.TimeScale = 0;
             Prefs.SetInt(GameKeys.is_game_over, 1);
-            MatchHooks.MatchHalfWistle?.Invoke();
+            Sounds?.MatchHalfWistle();
         }
         else if (total_timer >= 90 && !is_fullmatch_complete)
         {
@@ -182,7 +187,7 @@ public partial class InGameState_Script : Behaviour
                 MatchHooks.ManageWindow?.Invoke(gameover);
             }
             Prefs.SetInt(GameKeys.is_game_over, 1);
-            MatchHooks.MatchFullWistle?.Invoke();
+            Sounds?.MatchFullWistle();
             MatchHooks.SetCanShowTimerAd?.Invoke(false);
             Time.TimeScale = 0;
         }
@@ -202,7 +207,7 @@ public partial class InGameState_Script : Behaviour
         {
             ShowChallengeResult(false);
             is_fullmatch_complete = true;
-            MatchHooks.PlayMatchLose?.Invoke();
+            Sounds?.PlayMatchLose();
             isChallangeComplete = true;
         }
     }
@@ -219,7 +224,7 @@ public partial class InGameState_Script : Behaviour
     public void PlayWhisle()
     {
         state = InGameState.PLAYING;
-        MatchHooks.PlayWhisleSound?.Invoke();
+        Sounds?.PlayWhisleSound();
     }
 
     /// <summary>Freezes everybody after a goal and hands over to the replay.</summary>

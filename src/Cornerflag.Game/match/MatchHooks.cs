@@ -4,18 +4,12 @@ using Cornerflag.Engine;
 namespace Cornerflag.Game.match;
 
 /// <summary>
-/// Calls from the match into components that may not be in the scene: sounds, the half-time and
-/// result panel, the match camera and the timed-ad gate. Each is optional; the match runs the same
+/// Calls from the match into components that may not be in the scene: the result panel, the
+/// match camera and the timed-ad gate. Each is optional; the match runs the same
 /// without them. The components that own these jobs set the hooks when they are created.
 /// </summary>
 public static class MatchHooks
 {
-    // sounds
-    public static Action? PlayWhisleSound;
-    public static Action? MatchHalfWistle;
-    public static Action? MatchFullWistle;
-    public static Action? PlayMatchLose;
-
     /// <summary>The result panel (the match's <c>gameover</c> object) shows the full-time result.</summary>
     public static Action<GameObject>? ManageWindow;
 
@@ -31,7 +25,6 @@ public static class MatchHooks
     /// <summary>Forgets every hook (a new test or a new run).</summary>
     public static void Clear()
     {
-        PlayWhisleSound = MatchHalfWistle = MatchFullWistle = PlayMatchLose = null;
         ManageWindow = null;
         ChallangeComplete = null;
         SetCameraOffset = null;

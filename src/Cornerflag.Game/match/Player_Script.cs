@@ -53,8 +53,7 @@ public class Player_Script : Behaviour
     public const float STAMINA_DIVIDER = 64;
     public const float STAMINA_MIN = 0.5f;
     public const float STAMINA_MAX = 1.0f;
-    // The kick sound's source; typed loosely until the audio components arrive.
-    public Behaviour? kicksound;
+    public AudioSource? kicksound;
     public Transform? goalPoint;
     public Vector3 actualVelocityPlayer = Vector3.Zero;
     public Vector3 oldVelocityPlayer = Vector3.Zero;
@@ -110,7 +109,7 @@ public class Player_Script : Behaviour
         setmode_higher = [0.6f, 0.3f, 0f];
         players = GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1);
         oponents = GameObject.FindGameObjectsWithTag(Tags.OponentTeam);
-        kicksound ??= GameObject.FindWithTag(Tags.KickSound)?.GetComponent<Behaviour>();
+        kicksound ??= GameObject.FindWithTag(Tags.KickSound)?.GetComponent<AudioSource>();
         if (CompareTag(Tags.PlayerTeam1) || CompareTag(Tags.OponentTeam)) initialPosition = Transform.Position;
         thisAnimator ??= GetComponent<Animator>();
         ownCollider = GetComponent<Collider>();

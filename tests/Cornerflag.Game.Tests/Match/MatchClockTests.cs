@@ -51,8 +51,6 @@ public class MatchClockTests
         using var m = new MatchFixture();
         m.Match.nexthalf = Inactive("nexthalf");
         m.Match.GameOverHalfMatchEffect = Inactive("effect");
-        int whistles = 0;
-        MatchHooks.MatchHalfWistle = () => whistles++;
         m.Host.FrameTime = 0.1f;
 
         m.Host.StepSeconds(134.5f);
@@ -65,12 +63,10 @@ public class MatchClockTests
         Assert.True(m.Match.GameOverHalfMatchEffect.ActiveSelf);
         Assert.Equal(0, Time.TimeScale);
         Assert.Equal(1, Prefs.GetInt(GameKeys.is_game_over));
-        Assert.Equal(1, whistles);
 
         float stopped = InGameState_Script.timer;
         m.Host.StepSeconds(5f);
         Assert.Equal(stopped, InGameState_Script.timer);
-        Assert.Equal(1, whistles);
     }
 
     [Fact]
@@ -87,7 +83,6 @@ public class MatchClockTests
         m.Match.gameover = Inactive("gameover");
         var calls = new List<string>();
         MatchHooks.ManageWindow = _ => calls.Add("manage_window");
-        MatchHooks.MatchFullWistle = () => calls.Add("full whistle");
         MatchHooks.SetCanShowTimerAd = on => calls.Add("timer ads " + on);
         MatchHooks.SetCameraOffset = v => calls.Add("camera x " + v.X);
         m.Host.FrameTime = 0.1f;
@@ -103,7 +98,7 @@ public class MatchClockTests
         Assert.True(m.Match.gameover.ActiveSelf);
         Assert.False(m.Match.nexthalf.ActiveSelf);
         Assert.Equal(0, Time.TimeScale);
-        Assert.Equal(["camera x -25", "timer ads True", "manage_window", "full whistle", "timer ads False"], calls);
+        Assert.Equal(["camera x -25", "timer ads True", "manage_window", "timer ads False"], calls);
     }
 
     [Fact]
@@ -151,8 +146,8 @@ public class MatchClockTests
 
     [Theory]
     [InlineData(2, 2, 0, "won")]                  // target met, even in the first half
-    [InlineData(2, 0, 1, "lost,lose sound")]      // behind
-    [InlineData(1, 1, 2, "won,lost,lose sound")]  // both in one frame: the win is reported first
+    [InlineData(2, 0, 1, "lost")]      // behind
+    [InlineData(1, 1, 2, "won,lost")]  // both in one frame: the win is reported first
     [InlineData(2, 1, 1, "")]                     // level, target not met: play on
     public void A_challenge_is_decided_on_the_first_frame_its_result_is_known(int target, int home, int away, string expected)
     {
@@ -162,7 +157,6 @@ public class MatchClockTests
         m.Match.gameover = Inactive("gameover");
         var calls = new List<string>();
         MatchHooks.ChallangeComplete = (_, won) => calls.Add(won ? "won" : "lost");
-        MatchHooks.PlayMatchLose = () => calls.Add("lose sound");
         m.Step();
         m.Match.score_local = home;
         m.Match.score_visiting = away;
