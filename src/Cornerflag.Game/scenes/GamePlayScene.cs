@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.audio;
 using Cornerflag.Game.content.pitch;
+using Cornerflag.Game.content.sounds;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
 
@@ -49,7 +51,12 @@ public sealed class GamePlayScene : ISceneBuilder
         yield return 0.8f;
 
         // sounds and panels
-        new GameObject("KickSound") { Tag = Tags.KickSound };
+        // the crowd plays as the music when the match is the first scene of the run
+        SoundManagerSetup.Create(crowdAsMusic: true);
+        var kick = new GameObject("KickSound") { Tag = Tags.KickSound }.AddComponent<AudioSource>();
+        kick.Clip = SoundBank.Shared.Kick;
+        kick.PlayOnAwake = false;
+        kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
         var panels = GamePlayPanels.Build();
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
