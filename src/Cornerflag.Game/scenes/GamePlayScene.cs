@@ -18,8 +18,9 @@ public sealed class GamePlayScene : ISceneBuilder
     public const string Name = "GamePlay";
     public string SceneName => Name;
 
-    // the broadcast view: from the +X touch line side, a little above the play
-    public static readonly Vector3 CameraOffset = new(25, 10, 0);
+    // The broadcast view before the match camera takes over: from beyond the +X touch line and a
+    // little high, so both touch lines are in view; the camera then closes in on the ball.
+    public static readonly Vector3 CameraOffset = new(46, 17, 0);
     public const float CameraFieldOfView = 50f;
     static readonly Color Sky = Color.FromHex("#86AEDF");
 
