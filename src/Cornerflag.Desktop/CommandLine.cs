@@ -17,6 +17,7 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
+    public string? WriteSounds { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -30,6 +31,7 @@ public sealed class CommandLine
           --verbose           write the debug log to the console too
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
+          --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --help              show this text
         """;
 
@@ -91,6 +93,11 @@ public sealed class CommandLine
                     o.Screenshot = Path.GetFullPath(o.Screenshot);
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--write-sounds":
+                    o.WriteSounds = Value();
+                    if (string.IsNullOrWhiteSpace(o.WriteSounds)) return Fail(out error, "--write-sounds needs a folder");
+                    o.WriteSounds = Path.GetFullPath(o.WriteSounds);
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");

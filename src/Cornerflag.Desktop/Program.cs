@@ -12,4 +12,5 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.WriteSounds != null) return SoundExport.Run(options.WriteSounds);
 return DesktopApp.Run(options);

@@ -135,7 +135,8 @@ internal sealed class ObjectRegistry
             foreach (var c in batch)
             {
                 c.StartQueued = false;
-                if (c.Started || c.State != Component.LifeState.Awake || !c.EnabledCalled) continue;
+                // something destroyed before its first frame never starts (a duplicate that removes itself on waking)
+                if (c.Started || c.State != Component.LifeState.Awake || !c.EnabledCalled || GoingAway(c)) continue;
                 c.Started = true;
                 Call(c, static x => x.Start(), "Start");
             }
@@ -167,8 +168,22 @@ internal sealed class ObjectRegistry
 
     public void QueueDestroy(object target, float delay)
     {
-        if (delay > 0) delayedDestroys.Add((target, context.Time.ElapsedPrecise + delay));
-        else destroyQueue.Add(target);
+        if (delay > 0)
+        {
+            delayedDestroys.Add((target, context.Time.ElapsedPrecise + delay));
+            return;
+        }
+        destroyQueue.Add(target);
+        if (target is GameObject go) go.DestroyQueued = true;
+        else if (target is Component c) c.DestroyQueued = true;
+    }
+
+    static bool GoingAway(Component c)
+    {
+        if (c.DestroyQueued) return true;
+        for (var t = c.GameObject.Transform; t != null; t = t.Parent)
+            if (t.GameObject.DestroyQueued) return true;
+        return false;
     }
 
     /// <summary>Destroys what was queued this frame and what fell due; called at the end of each frame.</summary>

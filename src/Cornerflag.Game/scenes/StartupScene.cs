@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.audio;
 
 namespace Cornerflag.Game.scenes;
 
@@ -9,10 +10,11 @@ namespace Cornerflag.Game.scenes;
 /// </summary>
 public sealed class StartupScene : ISceneBuilder
 {
-    public string SceneName => GameStart.FirstScene;
+    public string SceneName => GameStart.StartupScene;
 
     public IEnumerable<float> Build()
     {
+        SoundManagerSetup.Create();
         var canvas = UiFactory.Canvas("Canvas");
         var backdrop = UiFactory.Panel(canvas.Transform, "Backdrop", Color.FromHex("#0B1730"), 0);
         backdrop.RectTransform!.Stretch();

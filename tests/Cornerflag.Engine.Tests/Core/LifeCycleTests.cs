@@ -133,4 +133,23 @@ public class LifeCycleTests
         Assert.Equal(2, journal.Count(s => s == "Good.Update"));
         Assert.Equal(2, host.Context.Log.ErrorCount);
     }
+
+    sealed class SelfRemover : Behaviour
+    {
+        public static int Starts;
+        protected internal override void Awake() => Destroy(GameObject);
+        protected internal override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void An_object_destroyed_while_waking_never_starts()
+    {
+        using var host = new HeadlessHost();
+        SelfRemover.Starts = 0;
+        host.Context.Scenes.Register("s", () => new GameObject("dup").AddComponent<SelfRemover>());
+        host.LoadScene("s");
+        host.Step(2);
+        Assert.Equal(0, SelfRemover.Starts);
+        Assert.Null(GameObject.Find("dup"));
+    }
 }
