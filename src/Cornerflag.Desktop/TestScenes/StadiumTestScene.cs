@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.content.stadium;
 
 namespace Cornerflag.Desktop;
 
@@ -13,7 +14,6 @@ public sealed class StadiumTestScene : ISceneBuilder
     const float Length = 105f, Width = 68f, Margin = 6f;
     const float GoalWidth = 7.32f, GoalHeight = 2.44f;
     const int StandRows = 18;
-    const float SeatSpacing = 0.62f, RowDepth = 0.85f, RowRise = 0.48f;
     static readonly Color Sky = new(0.52f, 0.68f, 0.9f);
 
     public string SceneName => "stadium-test";
@@ -94,77 +94,18 @@ public sealed class StadiumTestScene : ISceneBuilder
 
     static void BuildBoards()
     {
-        const int designs = 6;
-        var atlas = TestTextures.AdBoards(designs);
-        var box = PrimitiveMeshes.Box();
-        var materials = new Material[designs];
-        for (int d = 0; d < designs; d++)
-            materials[d] = new Material(Shaders.Lit) { MainTexture = atlas, TextureScale = new Vector2(1f / designs, 1), TextureOffset = new Vector2(d / (float)designs, 0) };
-
-        const float boardLength = 6f;
-        int i = 0;
-        // along both touchlines, then behind each goal
-        for (int side = -1; side <= 1; side += 2)
-            for (float x = -Length / 2; x < Length / 2 - 0.1f; x += boardLength)
-            {
-                var b = Static("Board", box, materials[i++ % designs], new Vector3(x + boardLength / 2, 0.45f, side * (Width / 2 + 4f)), new Vector3(boardLength - 0.1f, 0.9f, 0.12f));
-                if (side < 0) b.Transform.Rotation = Rotation.Euler(0, 180, 0);
-            }
-        for (int side = -1; side <= 1; side += 2)
-            for (float z = -Width / 2 + 10; z < Width / 2 - 10.1f; z += boardLength)
-            {
-                var b = Static("Board", box, materials[i++ % designs], new Vector3(side * (Length / 2 + 4.5f), 0.45f, z + boardLength / 2), new Vector3(boardLength - 0.1f, 0.9f, 0.12f));
-                b.Transform.Rotation = Rotation.Euler(0, side * 90, 0);
-            }
+        var designs = Stadium.BoardMaterials();
+        int next = 0;
+        float x = Length / 2, z = Width / 2 + 4f, end = Length / 2 + 4.5f;
+        Stadium.Boards(new(-x, 0, z), new(x, 0, z), -Vector3.UnitZ, designs, ref next);
+        Stadium.Boards(new(x, 0, -z), new(-x, 0, -z), Vector3.UnitZ, designs, ref next);
+        Stadium.Boards(new(end, 0, -Width / 2 + 10), new(end, 0, Width / 2 - 10), -Vector3.UnitX, designs, ref next);
+        Stadium.Boards(new(-end, 0, Width / 2 - 10), new(-end, 0, -Width / 2 + 10), Vector3.UnitX, designs, ref next);
     }
 
-    // One long stand behind the far touchline: concrete steps, a back wall, a roof, and the crowd.
-    static void BuildStand()
-    {
-        var dark = new Material(new Color(0.25f, 0.27f, 0.32f));
-        var box = PrimitiveMeshes.Box();
-        float front = Width / 2 + 8f;
-        float standLength = Length + 16f;
-        // the steps as one staircase of risers and treads: boxes from the ground up would overlap
-        // ten deep, and every hidden layer is filled all the same
-        var steps = new MeshBuilder();
-        float hx = standLength / 2;
-        for (int row = 0; row < StandRows; row++)
-        {
-            Color32 c = row % 2 == 0 ? new Color32(158, 158, 163) : new Color32(143, 145, 153);
-            float z0 = front + row * RowDepth, z1 = z0 + RowDepth, y0 = row * RowRise, y1 = y0 + RowRise;
-            steps.AddQuad(new Vector3(-hx, y0, z0), new Vector3(hx, y0, z0), new Vector3(hx, y1, z0), new Vector3(-hx, y1, z0), -Vector3.UnitZ, c);
-            steps.AddQuad(new Vector3(-hx, y1, z0), new Vector3(hx, y1, z0), new Vector3(hx, y1, z1), new Vector3(-hx, y1, z1), Vector3.UnitY, c);
-        }
-        Static("Steps", steps.ToMesh("Steps"), new Material(), Vector3.Zero, Vector3.One);
-        float back = front + StandRows * RowDepth;
-        float height = StandRows * RowRise;
-        // the back wall rises from the top step; below that the steps hide it
-        Static("Back wall", box, dark, new Vector3(0, height + 3f - 0.25f, back + 0.3f), new Vector3(standLength, 6.5f, 0.6f));
-        var roof = Static("Roof", box, dark, new Vector3(0, height + 6f, back - 7f), new Vector3(standLength + 2f, 0.4f, 15f));
-        roof.Transform.Rotation = Rotation.Euler(-6, 0, 0);
-        for (int end = -1; end <= 1; end += 2)
-            Static("Stand end", box, dark, new Vector3(end * (standLength / 2 + 0.3f), height / 2 + 1.5f, front + StandRows * RowDepth / 2), new Vector3(0.6f, height + 3f, StandRows * RowDepth));
-
-        // crowd: one painted strip per row, all sharing one texture of fans, each row starting at
-        // another place in it so neighbours differ; the whole stand is one draw of 36 triangles
-        Color32[] shirts = [new(200, 30, 40), new(230, 230, 230), new(30, 60, 170), new(250, 200, 30), new(30, 30, 40), new(200, 30, 40),
-                            new(120, 140, 160), new(40, 140, 70), new(200, 30, 40), new(240, 120, 30), new(230, 230, 230), new(90, 40, 120)];
-        Color32[] skins = [new(235, 190, 160), new(200, 150, 110), new(140, 95, 65), new(90, 60, 40)];
-        const int textureFans = 256;
-        var crowd = new Material(Shaders.CrowdStrip) { Name = "Crowd", MainTexture = CrowdStrip.PaintFans(textureFans, shirts, skins, seed: 7) };
-        crowd.SetFloat(Shaders.CrowdBobProperty, 0.14f);
-        var rng = new RandomSource(7);
-        float rowLength = standLength - 2 * SeatSpacing;
-        float cellHeight = SeatSpacing * CrowdStrip.CellHeight / CrowdStrip.CellWidth;
-        for (int row = 0; row < StandRows; row++)
-        {
-            float z = front + row * RowDepth + RowDepth * 0.45f;
-            float y = (row + 1) * RowRise;
-            var strip = CrowdStrip.Row(rowLength, cellHeight, SeatSpacing, rng.Range(0, textureFans), textureFans);
-            Static("Crowd row", strip, crowd, new Vector3(0, y, z), Vector3.One);
-        }
-    }
+    // One long stand behind the far touchline.
+    static void BuildStand() =>
+        Stadium.Stand("Stand", new Vector3(0, 0, Width / 2 + 8f), Vector3.UnitZ, Length + 16f, StandRows, Stadium.CrowdMaterial(), seed: 7);
 
     static void BuildPlayers()
     {
