@@ -310,43 +310,26 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (rbObject != null && rbObject != go) SendCollision(rbObject, kind, collision);
     }
 
-    void SendCollision(GameObject go, PairEvent kind, Collision collision)
-    {
-        var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if ((c.Hooks & LifeHooks.Physics) == 0 || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case PairEvent.Enter: c.OnCollisionEnter(collision); break;
-                    case PairEvent.Stay: c.OnCollisionStay(collision); break;
-                    default: c.OnCollisionExit(collision); break;
-                }
-            }
-            catch (Exception e) { Context.Log.Exception(e, $"OnCollision{kind} of {c}"); }
-        }
-    }
+    static readonly Action<Component, Collision>[] collisionHooks =
+        [static (c, x) => c.OnCollisionEnter(x), static (c, x) => c.OnCollisionStay(x), static (c, x) => c.OnCollisionExit(x)];
+    static readonly Action<Component, Collider>[] triggerHooks =
+        [static (c, x) => c.OnTriggerEnter(x), static (c, x) => c.OnTriggerStay(x), static (c, x) => c.OnTriggerExit(x)];
 
-    void SendTrigger(GameObject go, PairEvent kind, Collider other)
+    void SendCollision(GameObject go, PairEvent kind, Collision collision) => Send(go, kind, collision, collisionHooks, "OnCollision");
+
+    void SendTrigger(GameObject go, PairEvent kind, Collider other) => Send(go, kind, other, triggerHooks, "OnTrigger");
+
+    // every live component of the object that listens to physics hears the event
+    void Send<T>(GameObject go, PairEvent kind, T argument, Action<Component, T>[] hooks, string name)
     {
+        var hook = hooks[kind switch { PairEvent.Enter => 0, PairEvent.Stay => 1, _ => 2 }];
         var list = go.Components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if ((c.Hooks & LifeHooks.Physics) == 0 || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case PairEvent.Enter: c.OnTriggerEnter(other); break;
-                    case PairEvent.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception e) { Context.Log.Exception(e, $"OnTrigger{kind} of {c}"); }
+            try { hook(c, argument); }
+            catch (Exception e) { Context.Log.Exception(e, $"{name}{kind} of {c}"); }
         }
     }
 }
