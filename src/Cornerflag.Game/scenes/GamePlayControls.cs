@@ -19,12 +19,19 @@ public static class GamePlayControls
     const int MeterPictureSize = 256;
     const float MeterThickness = 14f;
 
+    // a dark, see-through face under white rims and type reads on bright grass as well as on the stands
+    static readonly Color Face = UiPalette.Track.WithAlpha(0.32f);
+    static readonly Color ShootHeld = UiPalette.Accent.WithAlpha(0.6f);
+    // pass moves left a little to leave the meter's ring room around shoot
+    static readonly Vector2 PassShift = new(-18, 0);
+
     public readonly record struct Controls(GameObject Root, ShotPowerMeter Meter);
 
     public static Controls Build(Sphere ball)
     {
         var canvas = UiFactory.Canvas("ControlsCanvas", SortOrder);
         var root = OnScreenControls.Create(canvas.Transform);
+        Restyle(root.Transform);
 
         var pictures = ShotPowerPictures.Make(MeterPictureSize, MeterThickness * MeterPictureSize / MeterSize);
         ball.shoot_texture = pictures.Textures;
@@ -32,9 +39,8 @@ public static class GamePlayControls
 
         var shoot = root.Transform.Find("ShootButton")!.GameObject.GetComponent<RectTransform>()!;
         var meterRt = UiFactory.Element(root.Transform, "ShotPower");
-        var centre = shoot.AnchoredPosition + new Vector2(-shoot.SizeDelta.X / 2, shoot.SizeDelta.Y / 2);
-        meterRt.Place(new Vector2(1, 0), centre, new Vector2(MeterSize, MeterSize));
-        meterRt.Pivot = new Vector2(0.5f, 0.5f);
+        meterRt.Place(shoot.AnchorMin, shoot.AnchoredPosition, new Vector2(MeterSize, MeterSize));
+        meterRt.Pivot = shoot.Pivot;
         var image = meterRt.GameObject.AddComponent<RawImage>();
         image.Texture = pictures.Sprites[0];
         image.RaycastTarget = false;
@@ -42,5 +48,29 @@ public static class GamePlayControls
         meter.ball = ball;
         meter.pictures = pictures.Sprites;
         return new Controls(root, meter);
+    }
+
+    static void Restyle(Transform root)
+    {
+        foreach (var name in new[] { "PassButton", "ShootButton", "PauseButton" })
+        {
+            var rt = root.Find(name)!.GameObject.GetComponent<RectTransform>()!;
+            CentrePivot(rt);
+            var button = rt.GameObject.GetComponent<ControlButton>()!;
+            button.IdleColor = Face;
+            if (button.Face != null) button.Face.Color = Face;
+        }
+        root.Find("ShootButton")!.GameObject.GetComponent<ControlButton>()!.HeldColor = ShootHeld;
+        root.Find("PassButton")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition += PassShift;
+        var well = root.Find("Stick/Well")?.GameObject.GetComponent<Image>();
+        if (well != null) well.Color = Face;
+    }
+
+    // A pressed button shrinks about its pivot; about its middle it stays inside the meter's ring.
+    static void CentrePivot(RectTransform rt)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition += (middle - rt.Pivot) * rt.SizeDelta;
+        rt.Pivot = middle;
     }
 }
