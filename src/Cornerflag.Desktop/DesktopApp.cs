@@ -54,6 +54,7 @@ public static class DesktopApp
         int exitCode = 0;
         try
         {
+            GameStart.PrepareFirstScene(scene);
             context.Scenes.Load(scene);
             var clock = Stopwatch.StartNew();
             double last = 0;

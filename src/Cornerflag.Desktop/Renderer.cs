@@ -22,9 +22,9 @@ public sealed unsafe class Renderer : IDisposable
     readonly FrameStats stats = new();
     readonly Rl.Shader shader;
     Rl.Material material;
-    readonly int locUv, locBob, locTime, locSunDirection, locSunColor, locAmbient, locFogColor, locFogRange, locCamera, locLit;
+    readonly int locUv, locBob, locStrip, locTime, locSunDirection, locSunColor, locAmbient, locFogColor, locFogRange, locCamera, locLit;
     Vector4 lastUv = new(float.NaN);
-    float lastBob = float.NaN, lastLit = float.NaN;
+    float lastBob = float.NaN, lastStrip = float.NaN, lastLit = float.NaN;
 
     readonly List<Engine.Camera> cameras = new();
     readonly List<MeshRenderer> renderers = new();
@@ -57,6 +57,7 @@ public sealed unsafe class Renderer : IDisposable
         material.Shader = shader;
         locUv = Rl.Raylib.GetShaderLocation(shader, "uvTransform");
         locBob = Rl.Raylib.GetShaderLocation(shader, "crowdBob");
+        locStrip = Rl.Raylib.GetShaderLocation(shader, "crowdStrip");
         locTime = Rl.Raylib.GetShaderLocation(shader, "time");
         locSunDirection = Rl.Raylib.GetShaderLocation(shader, "sunDirection");
         locSunColor = Rl.Raylib.GetShaderLocation(shader, "sunColor");
@@ -123,6 +124,13 @@ public sealed unsafe class Renderer : IDisposable
         sources.Clear();
         context.CollectComponents(sources);
         foreach (var s in sources) s.AppendParts(parts);
+        partBuilder.ClearViews();
+        float screenHeight = system.ScreenHeight;
+        foreach (var c in cameras)
+        {
+            if (c.Orthographic) partBuilder.AddView(c.Transform.Position, screenHeight / (2 * MathF.Max(c.OrthographicSize, 1e-3f)), orthographic: true);
+            else partBuilder.AddView(c.Transform.Position, screenHeight / (2 * MathF.Tan(c.FieldOfView * 0.5f * MathF.PI / 180f)));
+        }
         figureGeometry.Clear();
         partBuilder.Append(parts, figureGeometry);
         Upload(figureGeometry, figureMeshes, DynamicMesh.MaxVertices);
@@ -224,9 +232,11 @@ public sealed unsafe class Renderer : IDisposable
     {
         material.Maps[0].Texture = cache.GetTexture(m.MainTexture);
         material.Maps[0].Color = ToRl(m.Color);
+        float bob = Shaders.IsCrowd(m.Shader) ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f;
         SetDrawUniforms(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y),
             m.Shader == Shaders.Unlit ? 0f : 1f,
-            m.Shader == Shaders.Crowd ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f);
+            m.Shader == Shaders.Crowd ? bob : 0f,
+            m.Shader == Shaders.CrowdStrip ? bob : 0f);
         Rl.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
         stats.CountDraw(triangles);
     }
@@ -239,7 +249,7 @@ public sealed unsafe class Renderer : IDisposable
             if (gpu.TriangleCount == 0) continue;
             material.Maps[0].Texture = texture;
             material.Maps[0].Color = new Rl.Color(255, 255, 255, 255);
-            SetDrawUniforms(new Vector4(1, 1, 0, 0), lit, 0f);
+            SetDrawUniforms(new Vector4(1, 1, 0, 0), lit, 0f, 0f);
             Rl.Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Identity);
             stats.CountDraw(gpu.TriangleCount);
         }
@@ -254,8 +264,9 @@ public sealed unsafe class Renderer : IDisposable
         }
     }
 
-    void SetDrawUniforms(Vector4 uv, float lit, float bob)
+    void SetDrawUniforms(Vector4 uv, float lit, float bob, float strip)
     {
+        if (strip != lastStrip) { lastStrip = strip; Set(locStrip, strip, Rl.ShaderUniformDataType.Float); }
         if (uv != lastUv) { lastUv = uv; Set(locUv, uv, Rl.ShaderUniformDataType.Vec4); }
         if (lit != lastLit) { lastLit = lit; Set(locLit, lit, Rl.ShaderUniformDataType.Float); }
         if (bob != lastBob) { lastBob = bob; Set(locBob, bob, Rl.ShaderUniformDataType.Float); }

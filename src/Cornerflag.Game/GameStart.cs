@@ -1,4 +1,6 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.content.sounds;
+using Cornerflag.Game.core;
 using Cornerflag.Game.scenes;
 
 namespace Cornerflag.Game;
@@ -13,4 +15,18 @@ public static class GameStart
     public const string StartupScene = "startup";
 
     public static void RegisterScenes(SceneRegistry scenes) => SceneBuilders.RegisterAll(scenes, typeof(GameStart).Assembly);
+
+    /// <summary>
+    /// Gets the run ready to open on <paramref name="scene"/>. Opening straight on the match (no menu
+    /// before it) starts a fresh quick match, as the menu would have asked; otherwise the match would
+    /// take the leftovers of the last run for a second half.
+    /// </summary>
+    public static void PrepareFirstScene(string scene)
+    {
+        SoundBank.Prepare(); // the sounds are made in the background while the first scene builds
+        if (scene != GamePlayScene.Name) return;
+        Prefs.SetInt(GameKeys.is_match_start, 1);
+        Prefs.SetInt(GameKeys.is_Quickmatch, 1);
+        Prefs.SetString(GameKeys.isHalfTime, "False");
+    }
 }

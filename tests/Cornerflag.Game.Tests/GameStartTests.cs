@@ -15,4 +15,20 @@ public class GameStartTests
         Assert.Equal(GameStart.FirstScene, host.Context.Scenes.ActiveScene);
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }
+
+    [Fact]
+    public void Opening_straight_on_the_match_starts_a_fresh_match_not_a_second_half()
+    {
+        using var host = new HeadlessHost();
+        GameStart.RegisterScenes(host.Context.Scenes);
+        Prefs.SetInt("is_match_start", 0); // what a finished match leaves behind
+        Prefs.SetString("isHalfTime", "True");
+        Prefs.SetInt("score_player", 3);
+        GameStart.PrepareFirstScene(GameStart.FirstScene);
+        host.LoadScene(GameStart.FirstScene);
+        host.Step(2);
+        Assert.Equal(0, Prefs.GetInt("is_match_start"));
+        Assert.Equal(0, Prefs.GetInt("score_player"));
+        Assert.Equal("False", Prefs.GetString("isHalfTime"));
+    }
 }

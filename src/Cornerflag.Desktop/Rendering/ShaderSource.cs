@@ -2,7 +2,8 @@ namespace Cornerflag.Desktop;
 
 /// <summary>
 /// The one GLSL 330 program every 3D surface is drawn with: Lambert sun light plus a sky-tinted
-/// ambient, linear distance fog, texture tiling, an unlit switch and the crowd's bobbing.
+/// ambient, linear distance fog, texture tiling, an unlit switch, and the two crowds' bobbing: whole
+/// figures moved in the vertex stage, painted strips shifted per fan column in the fragment stage.
 /// </summary>
 static class ShaderSource
 {
@@ -25,6 +26,7 @@ static class ShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec2 fragCrowd;
 
         void main()
         {
@@ -37,6 +39,7 @@ static class ShaderSource
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragCrowd = vertexTexCoord2;
             gl_Position = mvp * vec4(pos, 1.0);
         }
         """;
@@ -47,6 +50,7 @@ static class ShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec2 fragCrowd;          // crowd strips: fans along the row, 1 / strip height in metres
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -57,12 +61,26 @@ static class ShaderSource
         uniform vec2 fogRange;      // start, end; no fog when end <= start
         uniform vec3 cameraPosition;
         uniform float lit;          // 1 lit, 0 unlit
+        uniform float crowdStrip;   // metres a painted fan hops; 0 for everything else
+        uniform float time;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec2 uv = fragTexCoord;
+            // mip level from the unshifted coordinates: the shift jumps between columns
+            vec2 ddx = dFdx(fragTexCoord), ddy = dFdy(fragTexCoord);
+            if (crowdStrip > 0.0)
+            {
+                float column = floor(fragCrowd.x);
+                float phase = fract(sin(column * 12.9898) * 43758.547);
+                float hop = max(0.0, sin(time * (3.0 + phase * 2.0) + phase * 40.0));
+                uv.y -= crowdStrip * fragCrowd.y * hop * hop;
+                if (uv.y < 0.0) discard;
+            }
+            vec4 albedo = textureGrad(texture0, uv, ddx, ddy) * colDiffuse * fragColor;
+            if (crowdStrip > 0.0 && albedo.a < 0.5) discard;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0);
             // surfaces facing up catch more sky than those facing down

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.content.stadium;
 
 namespace Cornerflag.Desktop;
 
 /// <summary>
 /// "stadium-test": what a match frame costs. A striped pitch with its markings, two goals with
-/// nets, ad boards, a stand of about 3,000 bobbing crowd figures, 23 jogging stand-in players and
+/// nets, ad boards, a stand of about 3,000 bobbing fans painted on a strip per row, 23 jogging stand-in players and
 /// a ball with a trail. All fixed scenery is static, so it is baked into a few meshes at load.
 /// </summary>
 public sealed class StadiumTestScene : ISceneBuilder
@@ -13,7 +14,6 @@ public sealed class StadiumTestScene : ISceneBuilder
     const float Length = 105f, Width = 68f, Margin = 6f;
     const float GoalWidth = 7.32f, GoalHeight = 2.44f;
     const int StandRows = 18;
-    const float SeatSpacing = 0.62f, RowDepth = 0.85f, RowRise = 0.48f;
     static readonly Color Sky = new(0.52f, 0.68f, 0.9f);
 
     public string SceneName => "stadium-test";
@@ -58,7 +58,13 @@ public sealed class StadiumTestScene : ISceneBuilder
         {
             MainTexture = TestTextures.Pitch(Length, Width, Margin),
         }, Vector3.Zero, Vector3.One);
-        Static("Surround", PrimitiveMeshes.Plane(260, 220), new Material(new Color(0.22f, 0.4f, 0.2f)), new Vector3(0, -0.02f, 0), Vector3.One);
+        // the grass beyond, as a frame round the pitch rather than one plane under it: the hidden
+        // part would still be filled, and on software GL that is most of the screen
+        var grass = new Material(new Color(0.22f, 0.4f, 0.2f));
+        float px = Length / 2 + Margin, pz = Width / 2 + Margin;
+        const float outerX = 130f, outerZ = 110f;
+        foreach (var (x0, z0, x1, z1) in new[] { (-outerX, -outerZ, -px, outerZ), (px, -outerZ, outerX, outerZ), (-px, -outerZ, px, -pz), (-px, pz, px, outerZ) })
+            Static("Surround", PrimitiveMeshes.Plane(x1 - x0, z1 - z0), grass, new Vector3((x0 + x1) / 2, -0.02f, (z0 + z1) / 2), Vector3.One);
     }
 
     static void BuildGoals()
@@ -88,89 +94,18 @@ public sealed class StadiumTestScene : ISceneBuilder
 
     static void BuildBoards()
     {
-        const int designs = 6;
-        var atlas = TestTextures.AdBoards(designs);
-        var box = PrimitiveMeshes.Box();
-        var materials = new Material[designs];
-        for (int d = 0; d < designs; d++)
-            materials[d] = new Material(Shaders.Lit) { MainTexture = atlas, TextureScale = new Vector2(1f / designs, 1), TextureOffset = new Vector2(d / (float)designs, 0) };
-
-        const float boardLength = 6f;
-        int i = 0;
-        // along both touchlines, then behind each goal
-        for (int side = -1; side <= 1; side += 2)
-            for (float x = -Length / 2; x < Length / 2 - 0.1f; x += boardLength)
-            {
-                var b = Static("Board", box, materials[i++ % designs], new Vector3(x + boardLength / 2, 0.45f, side * (Width / 2 + 4f)), new Vector3(boardLength - 0.1f, 0.9f, 0.12f));
-                if (side < 0) b.Transform.Rotation = Rotation.Euler(0, 180, 0);
-            }
-        for (int side = -1; side <= 1; side += 2)
-            for (float z = -Width / 2 + 10; z < Width / 2 - 10.1f; z += boardLength)
-            {
-                var b = Static("Board", box, materials[i++ % designs], new Vector3(side * (Length / 2 + 4.5f), 0.45f, z + boardLength / 2), new Vector3(boardLength - 0.1f, 0.9f, 0.12f));
-                b.Transform.Rotation = Rotation.Euler(0, side * 90, 0);
-            }
+        var designs = Stadium.BoardMaterials();
+        int next = 0;
+        float x = Length / 2, z = Width / 2 + 4f, end = Length / 2 + 4.5f;
+        Stadium.Boards(new(-x, 0, z), new(x, 0, z), -Vector3.UnitZ, designs, ref next);
+        Stadium.Boards(new(x, 0, -z), new(-x, 0, -z), Vector3.UnitZ, designs, ref next);
+        Stadium.Boards(new(end, 0, -Width / 2 + 10), new(end, 0, Width / 2 - 10), -Vector3.UnitX, designs, ref next);
+        Stadium.Boards(new(-end, 0, Width / 2 - 10), new(-end, 0, -Width / 2 + 10), Vector3.UnitX, designs, ref next);
     }
 
-    // One long stand behind the far touchline: concrete steps, a back wall, a roof, and the crowd.
-    static void BuildStand()
-    {
-        var concrete = new Material(new Color(0.62f, 0.62f, 0.64f));
-        var dark = new Material(new Color(0.25f, 0.27f, 0.32f));
-        var box = PrimitiveMeshes.Box();
-        float front = Width / 2 + 8f;
-        float standLength = Length + 16f;
-        for (int row = 0; row < StandRows; row++)
-        {
-            float z = front + row * RowDepth + RowDepth / 2;
-            float top = (row + 1) * RowRise;
-            Static("Step", box, row % 2 == 0 ? concrete : new Material(new Color(0.56f, 0.57f, 0.6f)), new Vector3(0, top / 2, z), new Vector3(standLength, top, RowDepth));
-        }
-        float back = front + StandRows * RowDepth;
-        float height = StandRows * RowRise;
-        Static("Back wall", box, dark, new Vector3(0, height / 2 + 3f, back + 0.3f), new Vector3(standLength, height + 6f, 0.6f));
-        var roof = Static("Roof", box, dark, new Vector3(0, height + 6f, back - 7f), new Vector3(standLength + 2f, 0.4f, 15f));
-        roof.Transform.Rotation = Rotation.Euler(-6, 0, 0);
-        for (int end = -1; end <= 1; end += 2)
-            Static("Stand end", box, dark, new Vector3(end * (standLength / 2 + 0.3f), height / 2 + 1.5f, front + StandRows * RowDepth / 2), new Vector3(0.6f, height + 3f, StandRows * RowDepth));
-
-        // crowd: a dozen figure meshes with colours in their vertices share one material, so the
-        // whole stand bakes into a few meshes
-        var figures = CrowdFigures();
-        var crowd = new Material(Shaders.Crowd) { Name = "Crowd" };
-        crowd.SetFloat(Shaders.CrowdBobProperty, 0.14f);
-        var rng = new RandomSource(7);
-        int seats = (int)(standLength / SeatSpacing) - 2;
-        for (int row = 0; row < StandRows; row++)
-        {
-            float z = front + row * RowDepth + RowDepth * 0.45f;
-            float y = (row + 1) * RowRise;
-            for (int s = 0; s < seats; s++)
-            {
-                if (rng.Value < 0.06f) continue; // a few empty seats
-                float x = -standLength / 2 + (s + 1.5f) * SeatSpacing + rng.Range(-0.08f, 0.08f);
-                var r = Static("Fan", figures[rng.Range(0, figures.Length)], crowd, new Vector3(x, y, z), Vector3.One);
-                r.Transform.Rotation = Rotation.Euler(0, 180 + rng.Range(-15f, 15f), 0);
-            }
-        }
-    }
-
-    static Mesh[] CrowdFigures()
-    {
-        Color32[] shirts = [new(200, 30, 40), new(230, 230, 230), new(30, 60, 170), new(250, 200, 30), new(30, 30, 40), new(200, 30, 40),
-                            new(120, 140, 160), new(40, 140, 70), new(200, 30, 40), new(240, 120, 30), new(230, 230, 230), new(90, 40, 120)];
-        Color32[] skins = [new(235, 190, 160), new(200, 150, 110), new(140, 95, 65), new(90, 60, 40)];
-        var meshes = new Mesh[shirts.Length];
-        for (int i = 0; i < shirts.Length; i++)
-        {
-            var b = new MeshBuilder();
-            // fans face -Z once turned to the pitch; only the front faces show from the pitch, and every triangle counts on software GL
-            b.AddBox(new Vector3(0, 0.36f, 0), new Vector3(0.44f, 0.62f, 0.3f), Quaternion.Identity, shirts[i], BoxFaces.Front);
-            b.AddBox(new Vector3(0, 0.82f, 0), new Vector3(0.22f, 0.25f, 0.22f), Quaternion.Identity, skins[i % skins.Length], BoxFaces.Front);
-            meshes[i] = b.ToMesh($"Fan {i}");
-        }
-        return meshes;
-    }
+    // One long stand behind the far touchline.
+    static void BuildStand() =>
+        Stadium.Stand("Stand", new Vector3(0, 0, Width / 2 + 8f), Vector3.UnitZ, Length + 16f, StandRows, Stadium.CrowdMaterial(), seed: 7);
 
     static void BuildPlayers()
     {

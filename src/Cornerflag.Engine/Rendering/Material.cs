@@ -33,7 +33,7 @@ public sealed class Material
 
     public string Name { get; set; } = "Material";
 
-    /// <summary>One of <see cref="Shaders.Lit"/>, <see cref="Shaders.LitTransparent"/>, <see cref="Shaders.Unlit"/>, <see cref="Shaders.Crowd"/>.</summary>
+    /// <summary>One of <see cref="Shaders.Lit"/>, <see cref="Shaders.LitTransparent"/>, <see cref="Shaders.Unlit"/>, <see cref="Shaders.Crowd"/>, <see cref="Shaders.CrowdStrip"/>.</summary>
     public string Shader
     {
         get => shader;

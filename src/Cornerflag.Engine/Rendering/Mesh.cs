@@ -29,7 +29,7 @@ public sealed class Mesh
     public Vector3[] Normals { get => normals; set { normals = value; Changed(); } }
     public Vector2[] Uv { get => uv; set { uv = value; Changed(); } }
 
-    /// <summary>A second set of coordinates; the crowd shader reads its motion phase from it.</summary>
+    /// <summary>A second set of coordinates: the crowd shaders read a figure's phase or a strip's fan columns from it.</summary>
     public Vector2[]? Uv2 { get => uv2; set { uv2 = value; Changed(); } }
 
     /// <summary>Per-vertex colours, multiplied with the material's colour; null means white.</summary>

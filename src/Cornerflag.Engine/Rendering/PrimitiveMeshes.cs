@@ -34,7 +34,7 @@ public static class PrimitiveMeshes
                 b.AddVertex(n * radius, n, new Vector2(u, v));
             }
         }
-        Grid(b, 0, rings, segments);
+        Grid(b, 0, rings, segments, poles: true);
         return b.ToMesh("Sphere");
     }
 
@@ -78,7 +78,7 @@ public static class PrimitiveMeshes
                 b.AddVertex(p, n, new Vector2(u, (y + height * 0.5f) / height));
             }
         }
-        Grid(b, 0, rows, segments);
+        Grid(b, 0, rows, segments, poles: true);
         return b.ToMesh("Capsule");
     }
 
@@ -111,25 +111,33 @@ public static class PrimitiveMeshes
         return b.ToMesh("Quad");
     }
 
-    /// <summary>The low-poly unit shape a batched part of <paramref name="shape"/> is drawn with.</summary>
-    public static Mesh ForPart(PartShape shape) => shape switch
-    {
-        PartShape.Box => Box(),
-        PartShape.Sphere => Sphere(0.5f, 7, 9),
-        PartShape.Capsule => Capsule(0.5f, 2f, 7, 2),
-        _ => Cylinder(0.5f, 2f, 8),
-    };
+    /// <summary>Detail levels of the unit shapes batched parts are drawn with: 0 for close up, up to <see cref="PartDetailLevels"/> - 1 for a few pixels.</summary>
+    public const int PartDetailLevels = 3;
 
-    // Joins rows first..last of (columns + 1) vertices each into quads.
-    static void Grid(MeshBuilder b, int first, int last, int columns)
+    /// <summary>The low-poly unit shape a batched part of <paramref name="shape"/> is drawn with; higher <paramref name="detail"/> levels are coarser.</summary>
+    public static Mesh ForPart(PartShape shape, int detail = 0)
+    {
+        detail = Math.Clamp(detail, 0, PartDetailLevels - 1);
+        return shape switch
+        {
+            PartShape.Box => Box(),
+            PartShape.Sphere => detail switch { 0 => Sphere(0.5f, 7, 9), 1 => Sphere(0.5f, 5, 7), _ => Sphere(0.5f, 3, 5) },
+            PartShape.Capsule => detail switch { 0 => Capsule(0.5f, 2f, 7, 2), 1 => Capsule(0.5f, 2f, 6, 2), _ => Capsule(0.5f, 2f, 5, 1) },
+            _ => Cylinder(0.5f, 2f, detail switch { 0 => 8, 1 => 6, _ => 5 }),
+        };
+    }
+
+    // Joins rows first..last of (columns + 1) vertices each into quads. Where the first and last
+    // rows are single points (the poles), half of each quad there has no area, so it is left out.
+    static void Grid(MeshBuilder b, int first, int last, int columns, bool poles = false)
     {
         int stride = columns + 1;
         for (int r = first; r < last; r++)
             for (int s = 0; s < columns; s++)
             {
                 int i0 = r * stride + s, i1 = i0 + 1, i2 = i0 + stride, i3 = i2 + 1;
-                b.AddTriangle(i0, i2, i3);
-                b.AddTriangle(i0, i3, i1);
+                if (!(poles && r == last - 1)) b.AddTriangle(i0, i2, i3);
+                if (!(poles && r == first)) b.AddTriangle(i0, i3, i1);
             }
     }
 

@@ -15,10 +15,19 @@ public static class Shaders
     /// <summary>Lit, and each baked figure bobs up and down in the vertex shader (a cheap moving crowd).</summary>
     public const string Crowd = "Lit/Crowd";
 
+    /// <summary>
+    /// Lit, for crowd rows painted in a texture (<see cref="CrowdStrip"/>): see-through pixels are
+    /// cut out, not blended, and each fan hops on its own in the fragment shader.
+    /// </summary>
+    public const string CrowdStrip = "Lit/CrowdStrip";
+
     /// <summary>Material number that sets how high crowd figures bob, in metres.</summary>
     public const string CrowdBobProperty = "_Bob";
 
-    public static readonly string[] All = [Lit, LitTransparent, Unlit, Crowd];
+    public static readonly string[] All = [Lit, LitTransparent, Unlit, Crowd, CrowdStrip];
+
+    /// <summary>Whether <paramref name="name"/> is one of the crowd shaders, which bob by <see cref="CrowdBobProperty"/>.</summary>
+    public static bool IsCrowd(string name) => name == Crowd || name == CrowdStrip;
 
     public static bool IsKnown(string name) => Array.IndexOf(All, name) >= 0;
 }

@@ -7,7 +7,7 @@ public sealed record StaticBatch(Mesh Mesh, Material Material, int RendererCount
 
 /// <summary>
 /// Bakes static renderers into a few large meshes in world space. Renderers that share a shader, a
-/// texture and (for the crowd) a bob height go into the same meshes: their material colours move into
+/// texture and (for crowds) a bob height go into the same meshes: their material colours move into
 /// the vertex colours and their texture offset and tiling into the texture coordinates, so a stadium
 /// of a thousand pieces becomes a handful of draws. Transparent renderers are left out: they must be
 /// sorted each frame.
@@ -27,7 +27,7 @@ public static class StaticBatcher
             if (!r.Static || r.Mesh == null || r.Material == null || r.Material.IsTransparent || r.Mesh.VertexCount == 0) continue;
             if (r.Mesh.VertexCount > maxVertices) continue;
             var m = r.Material;
-            var key = new Key(m.Shader, m.MainTexture, m.Shader == Shaders.Crowd ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f);
+            var key = new Key(m.Shader, m.MainTexture, Shaders.IsCrowd(m.Shader) ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new List<MeshRenderer>();
@@ -58,7 +58,7 @@ public static class StaticBatcher
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
         var colors = new Color32[vertexCount];
-        var uv2 = key.Shader == Shaders.Crowd ? new Vector2[vertexCount] : null;
+        var uv2 = Shaders.IsCrowd(key.Shader) ? new Vector2[vertexCount] : null;
         int triangleCount = 0;
         for (int i = start; i < end; i++) triangleCount += list[i].Mesh!.Triangles.Length;
         var triangles = new int[triangleCount];
@@ -77,6 +77,7 @@ public static class StaticBatcher
             var srcNormals = mesh.Normals;
             var srcUv = mesh.Uv;
             var srcColors = mesh.Colors;
+            var srcUv2 = mesh.Uv2 is { } u2 && u2.Length == src.Length ? u2 : null;
             var tint = mat.Color;
             // one phase per renderer, so a crowd figure bobs as a whole
             var origin = r.Transform.Position;
@@ -89,7 +90,8 @@ public static class StaticBatcher
                 uvs[v + k] = uv * mat.TextureScale + mat.TextureOffset;
                 Color c = srcColors != null ? srcColors[k] : Color.White;
                 colors[v + k] = c * tint;
-                if (uv2 != null) uv2[v + k] = new Vector2(phase, 1f);
+                // a mesh that brings its own (a crowd strip's fan columns) keeps them
+                if (uv2 != null) uv2[v + k] = srcUv2 != null ? srcUv2[k] : new Vector2(phase, 1f);
             }
             var tris = mesh.Triangles;
             for (int k = 0; k < tris.Length; k += 3)
@@ -112,7 +114,7 @@ public static class StaticBatcher
             Triangles = triangles,
         };
         var material = new Material(key.Shader) { Name = baked.Name, MainTexture = key.Texture };
-        if (key.Shader == Shaders.Crowd) material.SetFloat(Shaders.CrowdBobProperty, key.Bob);
+        if (Shaders.IsCrowd(key.Shader)) material.SetFloat(Shaders.CrowdBobProperty, key.Bob);
         return new StaticBatch(baked, material, end - start);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.content.stadium;
 using Cornerflag.Game.audio;
 using Cornerflag.Game.content.pitch;
 using Cornerflag.Game.content.sounds;
@@ -30,8 +31,9 @@ public sealed class GamePlayScene : ISceneBuilder
         Look();
         yield return 0.1f;
 
-        // ground and goals
+        // ground, goals and the stands round them
         var marks = PitchBuilder.Build();
+        MatchStadium.Build();
         yield return 0.35f;
 
         // ball

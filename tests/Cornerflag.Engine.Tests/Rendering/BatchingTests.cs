@@ -139,4 +139,32 @@ public class BatchingTests
         Assert.True(sawUp);
         Assert.Equal(255, chunk.Colors[0]);
     }
+
+    // a limb 0.12 m thick seen through a 40° lens on a 720-pixel screen, and a box
+    [Theory]
+    [InlineData(PartShape.Capsule, 2f, false, 0)]     // about 60 pixels across
+    [InlineData(PartShape.Capsule, 10f, false, 1)]    // about 12
+    [InlineData(PartShape.Capsule, 80f, false, 2)]    // under 2
+    [InlineData(PartShape.Sphere, 80f, false, 2)]
+    [InlineData(PartShape.Box, 80f, false, 0)]        // a box has nothing to drop
+    [InlineData(PartShape.Capsule, 80f, true, 0)]     // an orthographic view as close as the first
+    public void Parts_that_look_small_get_coarser_shapes(PartShape shape, float distance, bool closeSecondView, int expected)
+    {
+        var builder = new PartMeshBuilder();
+        float pixelsPerMetre = 720 / (2 * MathF.Tan(20 * MathF.PI / 180));
+        builder.AddView(Vector3.Zero, pixelsPerMetre);
+        if (closeSecondView) builder.AddView(new Vector3(0, 500, 0), pixelsPerMetre / 2, orthographic: true);
+        // a long thin limb: its length must not count, only its girth
+        var part = new BatchedPart { Shape = shape, Color = Color.White, World = Matrix4x4.CreateScale(0.12f, 0.4f, 0.12f) * Matrix4x4.CreateTranslation(0, 0, distance) };
+
+        Assert.Equal(expected, builder.DetailFor(part));
+
+        var set = new DynamicMeshSet();
+        builder.Append(part, set);
+        Assert.Equal(builder.ShapeOf(shape, expected).VertexCount, set.VertexCount);
+        if (expected > 0) Assert.True(builder.ShapeOf(shape, expected).TriangleCount < builder.ShapeOf(shape, expected - 1).TriangleCount);
+
+        builder.ClearViews();
+        Assert.Equal(0, builder.DetailFor(part)); // nobody looking: full detail
+    }
 }

@@ -5,7 +5,7 @@ namespace Cornerflag.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "sphere", "capsule", "cylinder", "plane", "part-sphere", "part-capsule" };
+    public static TheoryData<string> Shapes => new() { "box", "sphere", "capsule", "cylinder", "plane", "part-sphere", "part-capsule", "part-sphere-far", "part-capsule-far", "part-cylinder-far" };
 
     static Mesh Make(string name) => name switch
     {
@@ -15,11 +15,15 @@ public class MeshTests
         "cylinder" => PrimitiveMeshes.Cylinder(),
         "plane" => PrimitiveMeshes.Plane(),
         "part-sphere" => PrimitiveMeshes.ForPart(PartShape.Sphere),
-        _ => PrimitiveMeshes.ForPart(PartShape.Capsule),
+        "part-capsule" => PrimitiveMeshes.ForPart(PartShape.Capsule),
+        "part-sphere-far" => PrimitiveMeshes.ForPart(PartShape.Sphere, PrimitiveMeshes.PartDetailLevels - 1),
+        "part-capsule-far" => PrimitiveMeshes.ForPart(PartShape.Capsule, PrimitiveMeshes.PartDetailLevels - 1),
+        _ => PrimitiveMeshes.ForPart(PartShape.Cylinder, PrimitiveMeshes.PartDetailLevels - 1),
     };
 
     // Front faces wind clockwise seen from outside: with the usual cross product that points
-    // outwards, away from the centre. A flipped triangle shows as a hole once culling is on.
+    // outwards, away from the centre. A flipped triangle shows as a hole once culling is on, and
+    // one with no area (at a pole) costs as much as one that shows.
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Built_in_shapes_are_whole_and_face_outwards(string name)
@@ -32,7 +36,7 @@ public class MeshTests
         for (int i = 0; i < t.Length; i += 3)
         {
             var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-            if (face.LengthSquared() < 1e-12f) continue; // pole slivers
+            Assert.True(face.LengthSquared() > 1e-10f, $"{name}: triangle {i / 3} has no area");
             var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3;
             var outward = name == "plane" ? Vector3.UnitY : centroid;
             Assert.True(Vector3.Dot(face, outward) > 0, $"{name}: triangle {i / 3} faces inwards");

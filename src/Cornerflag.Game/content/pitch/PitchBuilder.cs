@@ -35,10 +35,17 @@ public static class PitchBuilder
         var grass = MeshRenderer.Create("Grass", PrimitiveMeshes.Plane(PitchTexture.TotalWidth, PitchTexture.TotalLength),
             new Material(Shaders.Lit) { Name = "Pitch", MainTexture = PitchTexture.Shared }, new Vector3(0, GroundHeight, 0), root);
         grass.Static = true;
-        // the grass round the pitch, under the stands
-        var surround = MeshRenderer.Create("Surround", PrimitiveMeshes.Plane(300, 300),
-            new Material(new Color(0.2f, 0.36f, 0.18f)) { Name = "Surround" }, new Vector3(0, GroundHeight - 0.02f, 0), root);
-        surround.Static = true;
+        // the grass round the pitch, under the stands: a frame, not one plane under everything,
+        // since software GL fills the hidden part all the same
+        var outside = new Material(new Color(0.2f, 0.36f, 0.18f)) { Name = "Surround" };
+        float px = PitchTexture.TotalWidth / 2, pz = PitchTexture.TotalLength / 2;
+        const float outer = 150f;
+        foreach (var (x0, z0, x1, z1) in new[] { (-outer, -outer, -px, outer), (px, -outer, outer, outer), (-px, -outer, px, -pz), (-px, pz, px, outer) })
+        {
+            var piece = MeshRenderer.Create("Surround", PrimitiveMeshes.Plane(x1 - x0, z1 - z0), outside,
+                new Vector3((x0 + x1) / 2, GroundHeight - 0.02f, (z0 + z1) / 2), root);
+            piece.Static = true;
+        }
 
         var ground = new GameObject("Ground") { Layer = GroundLayer };
         ground.Transform.SetParent(root, false);

@@ -1,0 +1,30 @@
+using System.Numerics;
+using static Cornerflag.Game.content.pitch.PitchSize;
+
+namespace Cornerflag.Game.content.stadium;
+
+/// <summary>
+/// The match ground round the pitch: boards on all four sides, the main stand behind the far touch
+/// line (the broadcast camera looks from the near one) and a lower stand behind each goal.
+/// </summary>
+public static class MatchStadium
+{
+    /// <summary>Where the boards stand: just beyond the pitch's boundary walls.</summary>
+    const float BoardX = HalfWidth + Margin - 1.2f, BoardZ = HalfLength + Margin - 1.2f;
+
+    public static void Build()
+    {
+        var designs = Stadium.BoardMaterials();
+        int next = 0;
+        float y = GroundHeight;
+        Stadium.Boards(new(BoardX, y, -BoardZ), new(BoardX, y, BoardZ), -Vector3.UnitX, designs, ref next);
+        Stadium.Boards(new(-BoardX, y, BoardZ), new(-BoardX, y, -BoardZ), Vector3.UnitX, designs, ref next);
+        Stadium.Boards(new(-BoardX, y, BoardZ), new(BoardX, y, BoardZ), -Vector3.UnitZ, designs, ref next);
+        Stadium.Boards(new(BoardX, y, -BoardZ), new(-BoardX, y, -BoardZ), Vector3.UnitZ, designs, ref next);
+
+        var crowd = Stadium.CrowdMaterial();
+        Stadium.Stand("Main stand", new Vector3(-BoardX - 3f, y, 0), -Vector3.UnitX, Length + 16f, rows: 18, crowd, seed: 7);
+        Stadium.Stand("North stand", new Vector3(0, y, BoardZ + 3f), Vector3.UnitZ, Width + 8f, rows: 10, crowd, seed: 8, roof: false);
+        Stadium.Stand("South stand", new Vector3(0, y, -BoardZ - 3f), -Vector3.UnitZ, Width + 8f, rows: 10, crowd, seed: 9, roof: false);
+    }
+}
