@@ -21,6 +21,8 @@ public static class GamePlayControls
 
     // a dark, see-through face under white rims and type reads on bright grass as well as on the stands
     static readonly Color Face = UiPalette.Track.WithAlpha(0.32f);
+    static readonly Color StickWell = Color.Black.WithAlpha(0.06f);
+    static readonly Color Knob = Color.Black.WithAlpha(0.2f);
     static readonly Color ShootHeld = UiPalette.Accent.WithAlpha(0.6f);
     // pass moves left a little to leave the meter's ring room around shoot
     static readonly Vector2 PassShift = new(-18, 0);
@@ -63,7 +65,10 @@ public static class GamePlayControls
         root.Find("ShootButton")!.GameObject.GetComponent<ControlButton>()!.HeldColor = ShootHeld;
         root.Find("PassButton")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition += PassShift;
         var well = root.Find("Stick/Well")?.GameObject.GetComponent<Image>();
-        if (well != null) well.Color = Face;
+        if (well != null) well.Color = StickWell;
+        // the knob is dark neutral glass in a bright rim, so the player under it keeps his colours
+        var knob = root.Find("Stick/Knob")?.GameObject.GetComponent<Image>();
+        if (knob != null) knob.Color = Knob;
     }
 
     // A pressed button shrinks about its pivot; about its middle it stays inside the meter's ring.
