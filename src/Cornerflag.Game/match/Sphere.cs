@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.core;
+using Cornerflag.Game.match.controls;
 
 namespace Cornerflag.Game.match;
 
@@ -48,6 +49,7 @@ public class Sphere : Behaviour
 
     protected override void Update()
     {
+        MatchControls.Read(this);
         CarryBall();
         if (inGame != null && inGame.state == InGameState_Script.InGameState.PLAYING)
         {
@@ -62,6 +64,9 @@ public class Sphere : Behaviour
         var p = Transform.Position;
         shadowBall.SetPositionAndRotation(new Vector3(p.X, 0.116f, p.Z), Quaternion.Identity);
     }
+
+    /// <summary>One step of the shot-power meter; run by the repeating call that a shoot press starts.</summary>
+    public void shootpower() => MatchControls.ShootPower(this);
 
     // The owner dribbles: the ball sits in front of his feet and rolls as he runs.
     void CarryBall()

@@ -60,6 +60,7 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.Clip = SoundBank.Shared.Kick;
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
+        GamePlayControls.Build(ball);
         var panels = GamePlayPanels.Build();
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;

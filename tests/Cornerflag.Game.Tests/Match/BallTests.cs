@@ -119,7 +119,7 @@ public class BallTests
         Assert.True(Vector3.Distance(expected, m.Ball.Transform.Position) < 0.05f);
         Assert.True(Rotation.Angle(still, m.Ball.Transform.Rotation) < 0.01f);
 
-        m.Ball.fVertical = 1;
+        m.Host.Context.GetSystem<InputSystem>().SetOnScreenStick(new Vector2(0, 1));
         m.Step();
         Assert.InRange(Rotation.Angle(still, m.Ball.Transform.Rotation), 0.4f, 0.6f);
     }

@@ -13,6 +13,15 @@ public class RestartTests
 {
     static readonly Vector3 TouchLine = new(32, 0.11f, 10);
 
+    // the pass key down for one frame, as a player taps it
+    static void PressPass(MatchFixture m)
+    {
+        var input = m.Host.Context.GetSystem<InputSystem>();
+        input.SetKey(Key.Space, true);
+        m.Step();
+        input.SetKey(Key.Space, false);
+    }
+
     static float FlatAngle(Vector3 a, Vector3 b)
     {
         var fa = Vector3.Normalize(new Vector3(a.X, 0, a.Z));
@@ -44,9 +53,7 @@ public class RestartTests
         Assert.True(Vector3.Distance(m.Ball.Transform.Position, near.hand_bone!.Position) < 0.01f);
         Assert.True(FlatAngle(near.Transform.Forward, m.Center.Position - near.Transform.Position) < 1);
 
-        m.Ball.bPassButton = true;
-        m.Step();
-        m.Ball.bPassButton = false;
+        PressPass(m);
         Assert.True(m.Host.StepUntil(() => m.Match.state == InGameState.PLAYING, 120));
 
         Assert.False(m.BallBody.IsKinematic);
@@ -196,15 +203,14 @@ public class RestartTests
         Assert.True(m.BallBody.IsKinematic);
 
         var aim = m.Match.target_saque_banda;
-        m.Ball.fHorizontal = 1;
+        var input = m.Host.Context.GetSystem<InputSystem>();
+        input.SetOnScreenStick(new Vector2(1, 0));
         m.Step(10);
-        m.Ball.fHorizontal = 0;
+        input.SetOnScreenStick(Vector2.Zero);
         Assert.Equal(InGameState.CORNER_APUNTANDO, m.Match.state);
         Assert.Equal(0f, Vector3.Distance(aim + m.Match.Transform.Right, m.Match.target_saque_banda), 2);
 
-        m.Ball.bPassButton = true;
-        m.Step();
-        m.Ball.bPassButton = false;
+        PressPass(m);
         Assert.Equal(InGameState.CORNER_SACANDO, m.Match.state);
         Assert.True(m.Host.StepUntil(() => m.Match.state == InGameState.CORNER_SACANDO_2, 300));
         Assert.True(taker.isPlayingAnimation("corner_kick"));
