@@ -15,6 +15,9 @@ public partial class Player_Script
     // Where a touch stops being at the player's feet: higher, the ball only glances off him.
     const float TakeHeight = 0.35f;
 
+    // Set while a player who lost the ball in a tackle is out of play for it.
+    bool beatenInTackle;
+
     bool OwnsBall => sphere != null && sphere.owner == GameObject;
 
     /// <summary>The human player steers this player: the stick relative to the camera, the pass and the shoot buttons.</summary>
@@ -248,6 +251,9 @@ public partial class Player_Script
         if (sphere == null || !collision.GameObject.CompareTag(Tags.Ball)) return;
         var owner = sphere.owner;
         if (owner == null || owner.CompareTag(Tags.PlayerTeam1) || !CompareTag(Tags.PlayerTeam1)) return;
+        // The tackle that beat him drops the ball at the winner's feet, often against his own legs:
+        // that touch is not a new challenge.
+        if (beatenInTackle) return;
         if (inGame != null) inGame.lastTouched = GameObject;
         sphere.owner = GameObject;
         int n = Rng.Range(1, 100);
@@ -290,6 +296,7 @@ public partial class Player_Script
         {
             loser.timeToBeSelectable = 2;
             loser.temporallyUnselectable = true;
+            loser.beatenInTackle = true;
         }
         sphere!.owner = GameObject;
         state = Player_State.PICK_BALL;

@@ -145,6 +145,7 @@ public partial class Player_Script : Behaviour
         }
         timeToBeSelectable -= dt;
         temporallyUnselectable = timeToBeSelectable >= 0;
+        if (!temporallyUnselectable) beatenInTackle = false;
     }
 
     void RunState(float dt)
