@@ -2,6 +2,7 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
+using Cornerflag.Game.scenes;
 using Cornerflag.Game.Tests.Match;
 using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
 using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
@@ -36,6 +37,8 @@ sealed class PlayerPitch : IDisposable
     public Player_Script Add(string tag, float x, float z, float? yaw = null, string? name = null)
     {
         var p = M.AddPlayer(tag, new Vector3(x, 0, z), name: name);
+        // the match's body: the capsule reaches below the feet, so a carried ball meets its straight side
+        p.GetComponent<CapsuleCollider>()!.Center = GamePlayTeams.CapsuleCentre;
         p.goalPoint = HumanGoal;
         p.goalPosition = ComputerGoal;
         p.Transform.Rotation = Rotation.Euler(0, yaw ?? (tag == Tags.PlayerTeam1 ? 0 : 180), 0);
