@@ -30,6 +30,13 @@ sealed class PlayerPitch : IDisposable
         ComputerGoal.Position = new Vector3(0, 0, -50);
     }
 
+    /// <summary>Gives <paramref name="p"/> the match's running pace.</summary>
+    public static Player_Script AtMatchPace(Player_Script p)
+    {
+        p.Speed = GamePlayTeams.RunningSpeed;
+        return p;
+    }
+
     public Sphere Ball => M.Ball;
     public Rigidbody BallBody => M.BallBody;
 
@@ -39,6 +46,8 @@ sealed class PlayerPitch : IDisposable
         var p = M.AddPlayer(tag, new Vector3(x, 0, z), name: name);
         // the match's body: the capsule reaches below the feet, so a carried ball meets its straight side
         p.GetComponent<CapsuleCollider>()!.Center = GamePlayTeams.CapsuleCentre;
+        p.P_GoalKeeper = M.Keeper;
+        p.O_GoalKeeper = M.KeeperOponent;
         p.goalPoint = HumanGoal;
         p.goalPosition = ComputerGoal;
         p.Transform.Rotation = Rotation.Euler(0, yaw ?? (tag == Tags.PlayerTeam1 ? 0 : 180), 0);
