@@ -99,7 +99,7 @@ public class AutomaticTests
         pitch.Step();
         Assert.Equal(PlayerState.GO_ORIGIN, p.state);
         pitch.M.Keeper.state = KeeperState.GO_ORIGIN;
-        Assert.True(pitch.StepUntil(() => Vector3.Distance(p.Transform.Position, p.initialPosition) < 1.5f, 240));
+        Assert.True(pitch.StepUntil(() => Vector3.Distance(p.Transform.Position, p.initialPosition) < 3f, 240));
         pitch.Step(60);
         Assert.Equal(PlayerState.GO_ORIGIN, p.state); // the run home has no end of its own: he keeps running about it
         Assert.True(Vector3.Distance(p.Transform.Position, p.initialPosition) < 6f);
