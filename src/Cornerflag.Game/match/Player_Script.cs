@@ -7,11 +7,11 @@ using Cornerflag.Game.replay;
 namespace Cornerflag.Game.match;
 
 /// <summary>
-/// A field player: his role, running factors and stamina, his selectability and his state. The
-/// ball, the match and the keepers set his state from outside; this component plays his animations
-/// and answers how far the current one has run.
+/// A field player: a state machine run once a frame. The human side's controlled player obeys the
+/// stick and buttons the ball holds; everyone else plays automatically. The ball, the match and the
+/// keepers set his state from outside; his ball contacts take, tackle and deflect.
 /// </summary>
-public class Player_Script : Behaviour
+public partial class Player_Script : Behaviour
 {
     public enum Player_State
     {
@@ -85,6 +85,7 @@ public class Player_Script : Behaviour
     public int oplayerstrong = 10;
 
     Collider? ownCollider;
+    Rigidbody? ballBody;
 
     protected override void Awake()
     {
@@ -104,7 +105,8 @@ public class Player_Script : Behaviour
 
     protected override void Start()
     {
-        no_setmode = GameValues.GameDifficulity;
+        // A stored difficulty outside the three levels plays as the nearest one.
+        no_setmode = Math.Clamp(GameValues.GameDifficulity, 0, 2);
         setmode_lower = [0.4f, 0.2f, 0f];
         setmode_higher = [0.6f, 0.3f, 0f];
         players = GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1);
@@ -113,47 +115,85 @@ public class Player_Script : Behaviour
         if (CompareTag(Tags.PlayerTeam1) || CompareTag(Tags.OponentTeam)) initialPosition = Transform.Position;
         thisAnimator ??= GetComponent<Animator>();
         ownCollider = GetComponent<Collider>();
+        ballBody = sphere?.GetComponent<Rigidbody>();
+        if (thisAnimator == null && GetComponent<LegacyAnimation>() is { } legacy)
+        {
+            if (legacy["pase"] is { } pass) pass.Speed = 1.8f;
+            if (legacy["Fast_turn"] is { } turn) turn.Speed = 1.3f;
+        }
         playAnimation("Idle2");
         Score.is_ball_to_goalkeeper = false;
     }
 
-    // The frame skeleton every state shares. The states' own behaviour (running, kicking, tackling)
-    // comes with the players' play; here they stand and keep their clocks.
+    // The frame every state shares: stamina, the feet on the ground, the state's own behaviour, and
+    // the selectability countdown. A player the keeper sends home does nothing but run there.
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (!GoTheFuckBack)
+        if (GoTheFuckBack)
         {
+            RunHomeOrdered(dt);
+        }
+        else
+        {
+            if (runningHomeOrdered) runningHomeOrdered = false;
             stamina += 2 * dt;
             var p = Transform.Position;
             Transform.Position = new Vector3(p.X, 0.086f, p.Z);
             stamina = Math.Clamp(stamina, 1, 64);
-            switch (state)
-            {
-                case Player_State.RESTING:
-                    if (sphere != null)
-                    {
-                        var b = sphere.Transform.Position;
-                        LookAtFlat(b);
-                    }
-                    playAnimation("Idle2");
-                    break;
-                case Player_State.SAQUE_CORNER1:
-                    state = Player_State.SAQUE_CORNER1_COUNTER;
-                    break;
-            }
+            RunState(dt);
         }
         timeToBeSelectable -= dt;
         temporallyUnselectable = timeToBeSelectable >= 0;
+        if (!temporallyUnselectable) beatenInTackle = false;
     }
 
+    void RunState(float dt)
+    {
+        switch (state)
+        {
+            case Player_State.RESTING:
+                if (sphere != null) LookAtFlat(sphere.Transform.Position);
+                playAnimation("Idle2");
+                break;
+            case Player_State.GO_ORIGIN: Case_Go_Origin(dt); break;
+            case Player_State.CONTROLLING:
+                if (CompareTag(Tags.PlayerTeam1)) Case_Controlling();
+                break;
+            case Player_State.PASSING: Case_Passing(); break;
+            case Player_State.SHOOTING: Case_Shooting(); break;
+            case Player_State.MOVE_AUTOMATIC: Case_Move_Automatic(dt); break;
+            case Player_State.ONE_STEP_BACK: Case_One_Step_Back(dt); break;
+            case Player_State.STOLE_BALL: Case_Stole_Ball(dt); break;
+            case Player_State.OPONENT_ATTACK: Case_Oponent_Attack(); break;
+            case Player_State.PICK_BALL: Case_Pick_Ball(dt); break;
+            case Player_State.CHANGE_DIRECTION: Case_Change_Direction(); break;
+            case Player_State.SAQUE_CORNER1: state = Player_State.SAQUE_CORNER1_COUNTER; break;
+        }
+    }
+
+    /// <summary>Stamina ÷ 64 within [0.5, 1]: how fast an automatic run goes.</summary>
+    public float AutomaticFactor() => Math.Clamp(stamina / STAMINA_DIVIDER, STAMINA_MIN, STAMINA_MAX);
+
+    /// <summary>Stamina ÷ 64 within the difficulty's bounds: how fast the controlled player runs. Full stamina is always 1.</summary>
+    public float ControlledFactor() =>
+        Math.Clamp(stamina / STAMINA_DIVIDER, setmode_lower[no_setmode] + STAMINA_MIN, setmode_higher[no_setmode] + STAMINA_MAX);
+
     /// <summary>Plays the animation state <paramref name="name"/> (one already playing continues) and tells the replay.</summary>
+    /// <remarks>A one-shot move that has run to its end is over, so asking for it again starts it afresh.</remarks>
     public void playAnimation(string name)
     {
-        thisAnimator?.Play(name);
-        if (replayRecord != null && ((recorder1?.isRecording ?? false) || (recorder2?.isRecording ?? false)))
-            replayRecord.stateName = name;
+        if (thisAnimator != null)
+        {
+            var now = thisAnimator.GetCurrentStateInfo(0);
+            if (now.IsName(name) && !now.Loop && now.NormalizedTime >= 1) thisAnimator.Play(name, 0, 0f);
+            else thisAnimator.Play(name);
+        }
+        // The replay shows the same move (its track exists once the replay is recording).
+        if (replayRecord != null && IsRecording) replayRecord.stateName = name;
     }
+
+    bool IsRecording => (recorder1?.isRecording ?? false) || (recorder2?.isRecording ?? false);
 
     /// <summary>Whether the animation state <paramref name="name"/> is the one playing.</summary>
     public bool isPlayingAnimation(string name)
@@ -178,10 +218,10 @@ public class Player_Script : Behaviour
         if (ownCollider != null) ownCollider.Enabled = true;
     }
 
-    /// <summary>Turns the player to face his shooting target.</summary>
+    /// <summary>Turns the player to face his shooting target (about his upright axis only).</summary>
     public void LookAtGoalPoint()
     {
-        if (goalPoint != null) Transform.LookAt(goalPoint.Position);
+        if (goalPoint != null) LookAtFlat(goalPoint.Position);
     }
 
     void LookAtFlat(Vector3 target)

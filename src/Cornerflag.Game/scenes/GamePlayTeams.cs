@@ -21,6 +21,10 @@ public static class GamePlayTeams
     public const float CapsuleHeight = 1.8f;
     public static readonly Vector3 CapsuleCentre = new(0, CapsuleHeight / 2 - 0.2f, 0);
 
+    // Automatic runs go at this pace (the home run at three times it); a touch under the controlled
+    // player's 3.3, so the human can dribble away from a chaser.
+    public const float RunningSpeed = 2.8f;
+
     public readonly record struct Side(GameObject Keeper, GameObject[] FieldPlayers);
 
     /// <summary>The goals the sides attack, set on each player.</summary>
@@ -59,6 +63,7 @@ public static class GamePlayTeams
         var script = figure.AddComponent<Player_Script>();
         script.Name = figure.Name;
         script.type = spot.Role;
+        script.Speed = RunningSpeed;
         return figure;
     }
 

@@ -87,11 +87,11 @@ public class BallTests
 
         chaser.timeToBeSelectable = holder.timeToBeSelectable = 10;
         chaser.temporallyUnselectable = holder.temporallyUnselectable = true;
-        chaser.state = holder.state = PlayerState.ONE_STEP_BACK;
+        chaser.state = holder.state = PlayerState.SAQUE_BANDA;
         m.Ball.Transform.Position = holder.Transform.Position;
         m.Step();
         Assert.Equal(PlayerState.STOLE_BALL, chaser.state);
-        Assert.Equal(PlayerState.ONE_STEP_BACK, holder.state);
+        Assert.Equal(PlayerState.SAQUE_BANDA, holder.state);
 
         // While the computer side has the ball it plays on its own.
         chaser.timeToBeSelectable = holder.timeToBeSelectable = 0.01f;
@@ -110,6 +110,7 @@ public class BallTests
         m.Kickoff();
         m.Match.state = InGameState.REPLAY; // keep selection out of it
         m.Ball.owner = owner.GameObject;
+        owner.state = PlayerState.SAQUE_BANDA; // he stands
         owner.actualVelocityPlayer = new Vector3(0, 0, 0.05f);
         var still = m.Ball.Transform.Rotation;
         m.Step(10);

@@ -29,6 +29,8 @@ public class RestartTests
         return MathF.Acos(Math.Clamp(Vector3.Dot(fa, fb), -1, 1)) * 180 / MathF.PI;
     }
 
+    static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
     [Fact]
     public void A_human_throw_in_waits_for_the_pass_button_goes_towards_the_centre_and_sends_the_side_home()
     {
@@ -59,7 +61,7 @@ public class RestartTests
         Assert.False(m.BallBody.IsKinematic);
         Assert.True(m.BallBody.Velocity.Y > 0);
         Assert.True(FlatAngle(m.BallBody.Velocity, m.Center.Position - TouchLine) < 5);
-        Assert.Equal((farHome.X, farHome.Z), (far.Transform.Position.X, far.Transform.Position.Z));
+        Assert.True(FlatDistance(farHome, far.Transform.Position) < 0.05f); // home, give or take his first step
         Assert.Equal(PlayerState.MOVE_AUTOMATIC, far.state);
         Assert.Equal(rivalWas.X, rival.Transform.Position.X, 3);
         Assert.Equal(rivalWas.Z, rival.Transform.Position.Z, 3);
@@ -269,7 +271,7 @@ public class RestartTests
         m.Step();
         Assert.Equal(InGameState.PLAYING, m.Match.state);
         Assert.Null(m.Ball.owner);
-        Assert.Equal((5f, -10f), (player.Transform.Position.X, player.Transform.Position.Z));
+        Assert.True(FlatDistance(new Vector3(5, 0, -10), player.Transform.Position) < 0.05f);
         Assert.Equal(0.5f, m.BallBody.Drag);
         Assert.True(Vector3.Distance(m.Center.Position, m.Ball.Transform.Position) < 0.2f);
     }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Cornerflag.Engine;
+using Cornerflag.Game.core;
+using Cornerflag.Game.match;
+using Cornerflag.Game.scenes;
+using Cornerflag.Game.Tests.Match;
+using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+
+namespace Cornerflag.Game.Tests.Players;
+
+public sealed class MatchPlayTests
+{
+    // A minute of the real match, the human side steered by a simple hand: run at the ball, then
+    // at the goal, shoot from 25 out. The computer side must win the ball, carry it, pass and shoot,
+    // and the human side's other players must keep to their zones.
+    [Fact]
+    public void A_minute_of_the_match_plays_with_both_sides_in_it()
+    {
+        MatchFixture.ResetStatics();
+        using var host = new HeadlessHost();
+        GameStart.RegisterScenes(host.Context.Scenes);
+        Assert.True(host.LoadScene(GamePlayScene.Name));
+        host.Step();
+        var ball = GameObject.FindWithTag(Tags.Ball)!.GetComponent<Sphere>()!;
+        var humans = GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1).Select(g => g.GetComponent<Player_Script>()!).ToArray();
+        var computers = GameObject.FindGameObjectsWithTag(Tags.OponentTeam).Select(g => g.GetComponent<Player_Script>()!).ToArray();
+        var camera = GameObject.FindWithTag(Tags.MainCamera)!.Transform;
+
+        int computerWins = 0, computerPasses = 0, computerShots = 0, humanShots = 0;
+        float dribbled = 0;
+        float carried = 0, furthestFromZone = 0;
+        GameObject? lastOwner = null;
+        var steered = new HashSet<GameObject>();
+        var was = computers.ToDictionary(c => c, c => c.state);
+        var lastBall = ball.Transform.Position;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            Steer(ball, camera, humans);
+            host.Step();
+
+            var owner = ball.owner;
+            bool computerHas = owner != null && owner.CompareTag(Tags.OponentTeam);
+            if (computerHas && owner != lastOwner) computerWins++;
+            if (computerHas && owner == lastOwner) carried += Vector3.Distance(lastBall, ball.Transform.Position);
+            if (owner != null && owner == ball.inputPlayer && owner == lastOwner) dribbled += Vector3.Distance(lastBall, ball.Transform.Position);
+            lastOwner = owner;
+            lastBall = ball.Transform.Position;
+            foreach (var c in computers)
+            {
+                if (c.state != was[c] && c.state == PlayerState.PASSING) computerPasses++;
+                if (c.state != was[c] && c.state == PlayerState.SHOOTING) computerShots++;
+                was[c] = c.state;
+            }
+            if (humans.Any(h => h.state == PlayerState.SHOOTING)) humanShots = 1;
+            if (ball.inputPlayer != null) steered.Add(ball.inputPlayer);
+            if (owner != null) steered.Add(owner);
+            // a player the hand has steered may be far afield; the others never leave their zone by much
+            foreach (var h in humans)
+                if (!steered.Contains(h.GameObject))
+                    furthestFromZone = MathF.Max(furthestFromZone, Vector3.Distance(h.Transform.Position, h.initialPosition) - h.maxDistanceFromPosition);
+        }
+
+        Assert.True(computerWins >= 2, $"the computer won the ball {computerWins} times");
+        Assert.True(carried > 15, $"the computer carried the ball {carried:0} units");
+        Assert.True(computerPasses + computerShots >= 2, $"{computerPasses} passes, {computerShots} shots by the computer");
+        Assert.True(dribbled > 5, $"the steered player dribbled {dribbled:0} units ({humanShots} shots)");
+        Assert.True(furthestFromZone < 3, $"a human team-mate strayed {furthestFromZone:0.0} beyond his zone");
+        Assert.Equal(0, host.Context.Log.ErrorCount);
+    }
+
+    // The hand on the stick: towards the ball, or with it towards the goal; shoot when near enough.
+    static void Steer(Sphere ball, Transform camera, Player_Script[] humans)
+    {
+        ball.bShootButtonFinished = false;
+        var controlled = ball.inputPlayer?.GetComponent<Player_Script>();
+        if (controlled == null) return;
+        var me = controlled.Transform.Position;
+        bool mine = ball.owner == controlled.GameObject;
+        var goal = controlled.goalPoint!.Position;
+        var target = mine ? goal : ball.Transform.Position;
+        var d = target - me;
+        var right = camera.Right with { Y = 0 };
+        var forward = camera.Forward with { Y = 0 };
+        // solve d = right × h + forward × v on the ground
+        float det = right.X * forward.Z - right.Z * forward.X;
+        float h = (d.X * forward.Z - d.Z * forward.X) / det;
+        float v = (right.X * d.Z - right.Z * d.X) / det;
+        float m = MathF.Max(MathF.Abs(h), MathF.Abs(v));
+        ball.fHorizontal = m > 0 ? h / m : 0;
+        ball.fVertical = m > 0 ? v / m : 0;
+        if (mine && Vector3.Distance(me, goal) < 25) ball.bShootButtonFinished = true;
+    }
+}
