@@ -94,7 +94,7 @@ public class ContactTests
 
         // A carried ball gathers a fall that lifts it off his legs now and then; touching it afresh
         // steals it, and with the button held so does the lasting touch.
-        pitch.Ball.bPassButton = true;
+        pitch.PressPass();
         pitch.BallBody.Velocity = Vector3.Zero;
         Assert.True(pitch.StepUntil(() => pitch.Ball.owner == human.GameObject, 3));
     }

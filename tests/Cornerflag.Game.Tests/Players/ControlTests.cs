@@ -24,7 +24,7 @@ public class ControlTests
         pitch.Start(p);
         p.stamina = stamina - 2 * pitch.M.Host.FrameTime; // the frame's recovery comes first
         pitch.Control(p);
-        pitch.Ball.fVertical = 1;
+        pitch.Stick(0, 1);
         pitch.Step();
         Assert.Equal(3.3f * factor, p.actualVelocityPlayer.Length() / Time.SmoothDeltaTime, 2);
     }
@@ -40,17 +40,16 @@ public class ControlTests
         pitch.GiveBall(p);
         pitch.Control(p);
 
-        pitch.Ball.fVertical = 1;
+        pitch.Stick(0, 1);
         pitch.Step(30);
         Assert.True(Vector3.Dot(p.Transform.Forward, Vector3.UnitX) > 0.999f);
-        pitch.Ball.fVertical = 0;
-        pitch.Ball.fHorizontal = 1;
+        pitch.Stick(1, 0);
         var rolled = pitch.Ball.Transform.Rotation;
         pitch.Step(5);
         Assert.True(Vector3.Dot(p.Transform.Forward, -Vector3.UnitZ) > 0.999f);
         Assert.True(Rotation.Angle(rolled, pitch.Ball.Transform.Rotation) > 1); // the ball rolls at his feet
 
-        pitch.Ball.fHorizontal = 0;
+        pitch.Stick(0, 0);
         pitch.BallBody.AngularVelocity = new Vector3(3, 0, 0);
         pitch.Step();
         var at = p.Transform.Position;
@@ -71,10 +70,10 @@ public class ControlTests
         pitch.Start(p);
         pitch.GiveBall(p);
         pitch.Control(p);
-        pitch.Ball.fVertical = 1; // the camera looks along +Z
+        pitch.Stick(0, 1); // the camera looks along +Z
         pitch.Step(10);
 
-        pitch.Ball.fVertical = -1;
+        pitch.Stick(0, -1);
         pitch.Step();
         Assert.Equal(PlayerState.CHANGE_DIRECTION, p.state);
         Assert.Null(pitch.Ball.owner);
@@ -97,7 +96,7 @@ public class ControlTests
         pitch.Start(p, rival);
         p.state = PlayerState.CONTROLLING;
         rival.state = PlayerState.CONTROLLING;
-        pitch.Ball.fVertical = 1;
+        pitch.Stick(0, 1);
         var rivalAt = rival.Transform.Position;
         pitch.Step();
         Assert.Equal(PlayerState.MOVE_AUTOMATIC, p.state);

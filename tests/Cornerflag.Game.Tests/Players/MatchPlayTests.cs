@@ -86,8 +86,7 @@ public sealed class MatchPlayTests
         float h = (d.X * forward.Z - d.Z * forward.X) / det;
         float v = (right.X * d.Z - right.Z * d.X) / det;
         float m = MathF.Max(MathF.Abs(h), MathF.Abs(v));
-        ball.fHorizontal = m > 0 ? h / m : 0;
-        ball.fVertical = m > 0 ? v / m : 0;
+        EngineContext.Current.GetSystem<InputSystem>().SetOnScreenStick(m > 0 ? new Vector2(h / m, v / m) : Vector2.Zero);
         if (mine && Vector3.Distance(me, goal) < 25) ball.bShootButtonFinished = true;
     }
 }

@@ -35,7 +35,7 @@ public class PassTests
         if (human)
         {
             pitch.Control(passer);
-            pitch.Ball.bPassButton = true;
+            pitch.PressPass();
         }
         else
         {

@@ -90,6 +90,13 @@ sealed class PlayerPitch : IDisposable
 
     public void Step(int frames = 1) => M.Step(frames);
 
+    /// <summary>Holds the on-screen stick at (<paramref name="horizontal"/>, <paramref name="vertical"/>) from the next frame on.</summary>
+    public void Stick(float horizontal, float vertical) =>
+        M.Host.Context.GetSystem<InputSystem>().SetOnScreenStick(new Vector2(horizontal, vertical));
+
+    /// <summary>Presses the pass key; the next frame sees it go down.</summary>
+    public void PressPass() => M.Host.Context.GetSystem<InputSystem>().SetKey(Key.Space, true);
+
     public bool StepUntil(Func<bool> condition, int maxFrames) => M.Host.StepUntil(condition, maxFrames);
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

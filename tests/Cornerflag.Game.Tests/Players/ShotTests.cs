@@ -75,7 +75,7 @@ public class ShotTests
         pitch.Start(p, mate);
         pitch.GiveBall(p);
         pitch.Control(p);
-        pitch.Ball.bPassButton = true;
+        pitch.PressPass();
         pitch.Ball.bShootButtonFinished = true;
         pitch.Step();
         Assert.Equal(PlayerState.SHOOTING, p.state);
