@@ -22,7 +22,12 @@ public partial class GoalKeeper_Script
     float clearFrom;
     float clearUntil;
 
-    protected override void OnCollisionStay(Collision collision)
+    // Every physics step of a touch counts, its first included: a quick shot meets him for one step only.
+    protected override void OnCollisionEnter(Collision collision) => TouchBall(collision);
+
+    protected override void OnCollisionStay(Collision collision) => TouchBall(collision);
+
+    void TouchBall(Collision collision)
     {
         var m = Match;
         if (m == null || m.state != InGameState_Script.InGameState.PLAYING) return;
