@@ -25,12 +25,13 @@ public static class GamePlayTriggers
     public const float ShotZoneDepth = 25f;
     public const float ShotZoneHalfWidth = 22f;
 
-    // The dive volumes, measured from the goal line out and from the goal's middle sideways.
-    // The side ones reach far enough out that the keeper's slide carries him across in time; the
-    // middle ones sit just in front of him, since the straight saves slide him too.
-    const float SideDiveNear = 2.5f, SideDiveFar = 9f, MiddleDiveFar = 4f;
+    // The dive volumes, measured from the goal line out and from the goal's middle sideways. They
+    // reach far enough out that the keeper's slide carries him across in time. The middle of the
+    // goal has none: the straight saves slide him sideways too, and standing he takes a shot at
+    // his body himself.
+    const float DiveNear = 2.5f, DiveFar = 9f;
     const float MiddleHalfWidth = 0.7f, SideReach = 4.5f;
-    const float LowTop = 0.9f, UpTop = 2.0f, HighTop = 3.5f;
+    const float LowTop = 0.9f, HighTop = 3.5f;
 
     public const float BannerTime = 2.4f;
 
@@ -125,13 +126,10 @@ public static class GamePlayTriggers
         }
 
         float m = MiddleHalfWidth;
-        Dive<GoalKeeperJump_Down>(DiveTags.Left, left * m, left * SideReach, 0, LowTop, SideDiveNear, SideDiveFar);
-        Dive<GoalKeeperJump_Down>(DiveTags.Right, -left * m, -left * SideReach, 0, LowTop, SideDiveNear, SideDiveFar);
-        Dive<GoalKeeperJump_Down>(DiveTags.Down, -m, m, 0, LowTop, SideDiveNear, MiddleDiveFar);
-        Dive<GoalKeeperJump>(DiveTags.Left, left * m, left * SideReach, LowTop, HighTop, SideDiveNear, SideDiveFar);
-        Dive<GoalKeeperJump>(DiveTags.Right, -left * m, -left * SideReach, LowTop, HighTop, SideDiveNear, SideDiveFar);
-        Dive<GoalKeeperJump>(DiveTags.Up, -m, m, LowTop, UpTop, SideDiveNear, MiddleDiveFar);
-        Dive<GoalKeeperJump>(DiveTags.High, -m, m, UpTop, HighTop, SideDiveNear, MiddleDiveFar);
+        Dive<GoalKeeperJump_Down>(DiveTags.Left, left * m, left * SideReach, 0, LowTop, DiveNear, DiveFar);
+        Dive<GoalKeeperJump_Down>(DiveTags.Right, -left * m, -left * SideReach, 0, LowTop, DiveNear, DiveFar);
+        Dive<GoalKeeperJump>(DiveTags.Left, left * m, left * SideReach, LowTop, HighTop, DiveNear, DiveFar);
+        Dive<GoalKeeperJump>(DiveTags.Right, -left * m, -left * SideReach, LowTop, HighTop, DiveNear, DiveFar);
     }
 
     readonly record struct Extent(Vector3 Min, Vector3 Max);
