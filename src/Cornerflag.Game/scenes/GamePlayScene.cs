@@ -49,8 +49,8 @@ public sealed class GamePlayScene : ISceneBuilder
 
         // teams
         var goals = new GamePlayTeams.Goals(HumanAttacks: marks.GoalCentres[1], ComputerAttacks: marks.GoalCentres[0]);
-        var (humans, _) = GamePlayTeams.Build(human, computer, ball, match, goals, marks.Centre);
-        GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
+        var (humans, computers) = GamePlayTeams.Build(human, computer, ball, match, goals, marks.Centre);
+        var marker = GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
         yield return 0.8f;
 
         // sounds and panels
@@ -60,11 +60,15 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.Clip = SoundBank.Shared.Kick;
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
-        GamePlayControls.Build(ball);
+        var controls = GamePlayControls.Build(ball);
         var panels = GamePlayPanels.Build();
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
+
+        // the goal replay
+        match.replay = GamePlayReplay.Build(new GamePlayReplay.Parts(match, ball, marker, marks, humans, computers, human, computer,
+            controls.Root, panels.HalfTime.Transform.Parent!.GameObject));
         yield return 1f;
     }
 
