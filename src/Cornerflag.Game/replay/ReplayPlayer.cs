@@ -7,7 +7,8 @@ namespace Cornerflag.Game.replay;
 /// Shows the goal again. <see cref="Play"/> freezes the live match (ball, keepers, field players
 /// switched off), then plays every track's recording three times, each pass through the next of
 /// the scoring side's three replay cameras, and hands the match back at the kick-off. Pause,
-/// restart and skip are its on-screen buttons. Track 0 (the first to register) keeps the time.
+/// restart and skip are its on-screen buttons. Track 0 (the first to register) keeps the time:
+/// the first two passes stop four frames short of the end, the third runs to the last frame.
 /// </summary>
 public class ReplayPlayer : Behaviour
 {
@@ -52,23 +53,21 @@ public class ReplayPlayer : Behaviour
 
     protected override void Awake() => StartRecroding();
 
+    // One playback step: near the end of a pass the next camera takes over and every track
+    // rewinds; the tracks then all apply their next frame together, so they stay in step.
     protected override void Update()
     {
         if (Game.Game_mode == Game_Modes.RECORD || replay_records.Count == 0) return;
         var first = replay_records[0];
+        if (isPlaying && first.frame_index + SwitchMargin > first.lenght && cameraID < Passes) SwitchCamera();
+        bool rewind = Game.Game_mode == Game_Modes.REPLAY;
         for (int i = 0; i < replay_records.Count; i++)
         {
             var rec = replay_records[i];
-            if (isPlaying && first.frame_index + SwitchMargin > first.lenght && cameraID < Passes) SwitchCamera();
-            if (Game.Game_mode == Game_Modes.REPLAY)
-            {
-                first.frame_index = -1;
-                rec.frame_index = -1;
-            }
+            if (rewind) rec.frame_index = -1;
             rec.Play();
-            // the tracks after this one still apply their frame in the step that ends the replay
-            if (cameraID == Passes && first.frame_index + EndMargin > first.lenght && isExit) EndPlayback();
         }
+        if (cameraID == Passes && first.frame_index + EndMargin > first.lenght && isExit) EndPlayback();
         if (Game.Game_mode == Game_Modes.REPLAY) Game.Game_mode = Game_Modes.PLAY;
     }
 

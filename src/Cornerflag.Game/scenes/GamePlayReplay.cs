@@ -64,8 +64,7 @@ public static class GamePlayReplay
         player.recorder1 = Volume("Recorder -Z", -1, player);
         player.recorder2 = Volume("Recorder +Z", +1, player);
 
-        // the selection ring registers first and keeps the time: it is the one object whose
-        // single frame of lag at each rewind nobody sees
+        // every track records the same frames, so whichever registers first keeps the time
         Track(player, parts.SelectionMarker.GameObject);
         if (parts.Ball.shadowBall != null) Track(player, parts.Ball.shadowBall.GameObject);
         Track(player, parts.Ball.GameObject);
