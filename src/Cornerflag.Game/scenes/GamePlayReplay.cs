@@ -18,8 +18,9 @@ public static class GamePlayReplay
 {
     public const int SortOrder = 20;
 
-    // About 3 s of play at 60 frames a second: the build-up and the ball hitting the net.
-    public const int TrackLength = 180;
+    // 5 s at 60 frames a second. Recording runs on for the 2 s between the goal and the replay,
+    // so this leaves about 3 s of the build-up before the ball hits the net.
+    public const int TrackLength = 300;
 
     // Each volume covers one half and a little of the other, so the ball at the centre spot is in
     // both and the kick-off arms recording at once.
@@ -34,8 +35,8 @@ public static class GamePlayReplay
     /// <summary>The order the passes use: the wide reverse angle, then behind the net, then low at the side of the box.</summary>
     public static readonly CameraSpot[] CameraSpots =
     [
-        new("Reverse angle", new Vector3(-(HalfWidth + 5), 14f, HalfLength - 9), GoalPull: 0.25f, Framing: 13f),
-        new("Behind the goal", new Vector3(-6f, 8.5f, HalfLength + 5.5f), GoalPull: 0.12f, Framing: 15f),
+        new("Reverse angle", new Vector3(-(HalfWidth + 4), 12f, HalfLength - 14), GoalPull: 0.3f, Framing: 16f),
+        new("Behind the goal", new Vector3(-5f, 11f, HalfLength + 5.5f), GoalPull: 0.35f, Framing: 18f),
         new("Pitch side", new Vector3(HalfWidth + 3, 1.7f, HalfLength - 21), GoalPull: 0.35f, Framing: 9f),
     ];
 
