@@ -59,7 +59,7 @@ public sealed unsafe class AudioOutput : IDisposable
         }
         finally
         {
-            if (!context.Options.Verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!context.Options.Verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         }
 
         open = true;

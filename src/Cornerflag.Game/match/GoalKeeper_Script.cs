@@ -6,11 +6,12 @@ using Cornerflag.Game.replay;
 namespace Cornerflag.Game.match;
 
 /// <summary>
-/// A goalkeeper: his state, his home spot and the hand the ball rides on. The match sets his state
-/// for kick-offs and goal kicks; this component plays his animations and answers how far the
-/// current one has run.
+/// A goalkeeper: rests facing the ball, charges it when it comes close, gathers it when it meets
+/// him low, stands up and throws it to the nearest team-mate, then walks back to his spot. Dives
+/// are started from outside, by the dive volumes in front of his goal; the match drives his goal
+/// kicks and puts him at rest for kick-offs and goals.
 /// </summary>
-public class GoalKeeper_Script : Behaviour
+public partial class GoalKeeper_Script : Behaviour
 {
     public enum GoalKeeper_State
     {
@@ -47,6 +48,12 @@ public class GoalKeeper_Script : Behaviour
     public GameObject[] players = [];
     public GameObject[] oponents = [];
 
+    /// <summary>The height every keeper keeps; his jumps are in the animation only.</summary>
+    public const float Height = 0.3f;
+
+    Rigidbody? ballBody;
+    InGameState_Script? match;
+
     protected override void Start()
     {
         players = GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1);
@@ -56,11 +63,28 @@ public class GoalKeeper_Script : Behaviour
         state = GoalKeeper_State.GO_ORIGIN;
     }
 
-    // A keeper never leaves his plane; his saves and runs come with the keepers' play.
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, 0.3f, p.Z);
+        Transform.Position = new Vector3(p.X, Height, p.Z);
+        ClearBallToKeeperWhenDue();
+
+        if (IsDive(state)) DiveSlide(dt);
+        if (is_save_ball) return;
+
+        switch (state)
+        {
+            case GoalKeeper_State.RESTING: Rest(); break;
+            case GoalKeeper_State.GO_ORIGIN: GoOrigin(dt); break;
+            case GoalKeeper_State.STOLE_BALL: StoleBall(dt); break;
+            case GoalKeeper_State.GET_BALL_DOWN: GetBallDown(); break;
+            case GoalKeeper_State.UP_WITH_BALL: UpWithBall(dt); break;
+            case GoalKeeper_State.PASS_HAND: PassHand(); break;
+            case GoalKeeper_State.Replay:
+                if (normalizedValue() > 0.6f) playAnimation("gk_idle");
+                break;
+        }
     }
 
     /// <summary>Plays the animation state <paramref name="name"/> (one already playing continues) and tells the replay.</summary>
@@ -73,4 +97,13 @@ public class GoalKeeper_Script : Behaviour
 
     /// <summary>How far the current animation has run through its cycle, 0 to 1.</summary>
     public float normalizedValue() => thisAnimator?.GetCurrentStateInfo(0).Fraction ?? 0f;
+
+    /// <summary>The dive states, high and low, to either side and in the middle.</summary>
+    public static bool IsDive(GoalKeeper_State s) => s >= GoalKeeper_State.JUMP_LEFT && s <= GoalKeeper_State.Jump_down;
+
+    Rigidbody? BallBody => ballBody ??= sphere?.GetComponent<Rigidbody>();
+
+    InGameState_Script? Match => match ??= sphere?.inGame ?? MainCameraMatch();
+
+    static InGameState_Script? MainCameraMatch() => GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();
 }

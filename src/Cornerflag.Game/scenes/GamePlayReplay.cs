@@ -3,6 +3,7 @@ using Cornerflag.Engine;
 using Cornerflag.Game.content.pitch;
 using Cornerflag.Game.content.teams;
 using Cornerflag.Game.match;
+using Cornerflag.Game.match.triggers;
 using Cornerflag.Game.replay;
 using static Cornerflag.Game.content.pitch.PitchSize;
 
@@ -76,6 +77,11 @@ public static class GamePlayReplay
         player.O_Camera = Cameras(parts.Marks.GoalCentres[1], parts.Ball.Transform, +1);
         player.P_Camera = Cameras(parts.Marks.GoalCentres[0], parts.Ball.Transform, -1);
         player.ActivateObjects = [Screen(player, parts.HumanTeam.Name, parts.ComputerTeam.Name)];
+
+        // the goal volumes start the replay 2 s after a goal (the scene is still being built, so
+        // look through everything made so far rather than the live objects)
+        foreach (var made in EngineContext.Current.GameObjects)
+            if (made.GetComponent<Goal_Script>() is { } goal) goal.replayPlayer = player;
         return player;
     }
 

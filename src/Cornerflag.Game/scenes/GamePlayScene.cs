@@ -50,6 +50,7 @@ public sealed class GamePlayScene : ISceneBuilder
         // teams
         var goals = new GamePlayTeams.Goals(HumanAttacks: marks.GoalCentres[1], ComputerAttacks: marks.GoalCentres[0]);
         var (humans, computers) = GamePlayTeams.Build(human, computer, ball, match, goals, marks.Centre);
+        GamePlayTriggers.Build(marks, match, new(humans.Keeper.GetComponent<GoalKeeper_Script>()!, computers.Keeper.GetComponent<GoalKeeper_Script>()!), human, computer);
         var marker = GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
         yield return 0.8f;
 

@@ -38,17 +38,16 @@ sealed class ReplayMatch : IDisposable
         Host.Step(GamePlayReplay.TrackLength + 60);
     }
 
-    /// <summary>A shot into the goal at +Z (the human side's) or −Z, then what the goal trigger does: freeze, and the replay 2 s later.</summary>
+    /// <summary>A shot from close in that crosses the line of the goal at +Z (the human side's) or −Z; the goal volume then starts the replay 2 s later.</summary>
     public void Goal(bool human)
     {
         float end = human ? 1 : -1;
         Ball.owner = null;
-        Ball.Transform.Position = new Vector3(3, 0.4f, end * 38);
-        Ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(-0.2f, 1.5f, end * 24);
-        Host.Step(30);
-        Match.newGoalState();
-        Host.Step(120);
-        Player.Play(human);
+        Ball.Transform.Position = new Vector3(2.8f, 0.6f, end * 47.5f);
+        Ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0.5f, end * 14);
+        Assert.True(Host.StepUntil(() => Match.state == MatchState.REPLAY, 60), "the shot went in");
+        Assert.Equal(1, human ? Match.score_local : Match.score_visiting);
+        Assert.True(Host.StepUntil(() => Player.isPlaying, 2 * 60 + 2), "the replay started");
     }
 
     public GameObject? ActiveReplayCamera() =>
