@@ -96,5 +96,4 @@ public class GoalAndZoneTests
         Assert.False(Score.is_OPlayer_enter_into_goal_area);
     }
 
-    static bool KeeperRig_Until(MatchFixture m, Func<bool> done, int frames) => Keepers.KeeperRig.StepUntil(m, done, frames) >= 0;
 }
