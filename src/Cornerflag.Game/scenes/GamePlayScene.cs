@@ -51,7 +51,7 @@ public sealed class GamePlayScene : ISceneBuilder
         var goals = new GamePlayTeams.Goals(HumanAttacks: marks.GoalCentres[1], ComputerAttacks: marks.GoalCentres[0]);
         var (humans, computers) = GamePlayTeams.Build(human, computer, ball, match, goals, marks.Centre);
         GamePlayTriggers.Build(marks, match, new(humans.Keeper.GetComponent<GoalKeeper_Script>()!, computers.Keeper.GetComponent<GoalKeeper_Script>()!), human, computer);
-        GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
+        var marker = GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
         yield return 0.8f;
 
         // sounds and panels
@@ -61,11 +61,15 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.Clip = SoundBank.Shared.Kick;
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
-        GamePlayControls.Build(ball);
+        var controls = GamePlayControls.Build(ball);
         var panels = GamePlayPanels.Build();
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
+
+        // the goal replay
+        match.replay = GamePlayReplay.Build(new GamePlayReplay.Parts(match, ball, marker, marks, humans, computers, human, computer,
+            controls.Root, panels.HalfTime.Transform.Parent!.GameObject));
         yield return 1f;
     }
 

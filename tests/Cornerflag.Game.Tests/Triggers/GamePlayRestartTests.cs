@@ -92,7 +92,8 @@ public sealed class GamePlayRestartTests : IDisposable
         // low to his left (+X, as he faces -Z)
         Send(new Vector3(1.6f, 0.25f, 30), new Vector3(0, 0, 16), Of(Tags.PlayerTeam1));
         Assert.True(StepUntil(() => keeper.state == KeeperState.JUMP_LEFT_RASO, 120), $"no dive: {keeper.state}");
-        Assert.True(StepUntil(() => match.state == MatchState.PLAYING && keeper.state == KeeperState.RESTING, 900), "never back at rest");
+        // if the dive misses, the goal's replay runs first (about 17 s)
+        Assert.True(StepUntil(() => match.state == MatchState.PLAYING && keeper.state == KeeperState.RESTING, 2000), "never back at rest");
         keeper.Transform.LookAt(new Vector3(keeper.Transform.Position.X, GoalKeeper_Script.Height, 0));
 
         var at = keeper.Transform.Position;

@@ -3,14 +3,15 @@ using Cornerflag.Engine;
 using Cornerflag.Game.audio;
 using Cornerflag.Game.core;
 using Cornerflag.Game.progress;
+using Cornerflag.Game.replay;
 using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
 
 namespace Cornerflag.Game.match.triggers;
 
 /// <summary>
 /// The volume inside a goal: the ball entering it in open play is a goal against this goal's
-/// keeper. It scores and saves, freezes the match, shows the goal banner and hands over to the
-/// replay; with no replay in the scene the match goes straight on to the kick-off.
+/// keeper. It scores and saves, freezes the match, shows the goal banner and, 2 s later, starts
+/// the goal's replay, which hands the match back at the kick-off.
 /// </summary>
 public sealed class Goal_Script : MatchTrigger
 {
@@ -21,13 +22,9 @@ public sealed class Goal_Script : MatchTrigger
     public AudioClip? goal_sound;
     public GameObject? Goal;
     public int totalGoals;
-    // The replay player, when the scene has one.
-    public Behaviour? replayPlayer;
+    public ReplayPlayer? replayPlayer;
     public string replayStr = "";
     public bool isplayergoal;
-
-    /// <summary>Plays the goal's replay (the replay player sets this); true when the human side scored.</summary>
-    public static Action<Behaviour, bool>? PlayReplay;
 
     public const float ReplayDelay = 2f;
     public const float BannerDelay = 1.3f;
@@ -82,18 +79,7 @@ public sealed class Goal_Script : MatchTrigger
         GameValues.Save();
     }
 
-    public void LoadReplay()
-    {
-        if (replayPlayer != null && PlayReplay != null) PlayReplay(replayPlayer, isplayergoal);
-        else KickOffWithoutReplay();
-    }
-
-    // Stand-in until the match has a replay: go on to the kick-off where the replay would end.
-    void KickOffWithoutReplay()
-    {
-        if (ingame != null && ingame.state == InGameState_Script.InGameState.REPLAY)
-            ingame.state = InGameState_Script.InGameState.KICK_OFF;
-    }
+    public void LoadReplay() => replayPlayer?.Play(isplayergoal);
 
     public void transation() => Goal?.SetActive(true);
 

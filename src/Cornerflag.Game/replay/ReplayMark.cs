@@ -1,0 +1,38 @@
+using Cornerflag.Engine;
+
+namespace Cornerflag.Game.replay;
+
+/// <summary>
+/// The broadcast "REPLAY" mark in the corner of the screen: which side scored, "PAUSED" while the
+/// replay holds, and a slowly pulsing dot so the picture reads as a replay, not live play.
+/// </summary>
+public class ReplayMark : Behaviour
+{
+    public ReplayPlayer? replayPlayer;
+    public Text? caption;
+    public Image? dot;
+    public string humanSide = "";
+    public string computerSide = "";
+
+    const string Paused = "PAUSED";
+    string scorer = "";
+    float shownSince;
+
+    protected override void OnEnable()
+    {
+        bool human = replayPlayer?.isplayerg ?? true;
+        scorer = ((human ? humanSide : computerSide) + " GOAL").Trim().ToUpperInvariant();
+        shownSince = Time.RealElapsed;
+        if (caption != null) caption.Content = scorer;
+    }
+
+    protected override void Update()
+    {
+        if (caption != null) caption.Content = Game.Game_mode == Game_Modes.PAUSE ? Paused : scorer;
+        if (dot != null)
+        {
+            float pulse = 0.5f + 0.5f * MathF.Cos((Time.RealElapsed - shownSince) * 4f);
+            dot.Color = dot.Color.WithAlpha(0.35f + 0.65f * pulse);
+        }
+    }
+}
