@@ -111,6 +111,24 @@ public sealed class ReplayFlowTests
     }
 
     [Fact]
+    public void A_second_goal_gets_all_three_angles_too()
+    {
+        using var m = new ReplayMatch();
+        m.Goal(human: true);
+        Assert.True(m.Host.StepUntil(() => m.Match.state == MatchState.PLAYING, 4 * GamePlayReplay.TrackLength));
+        m.Host.Step(GamePlayReplay.TrackLength + 60);
+        m.Goal(human: false);
+        var seen = new List<GameObject>();
+        while (m.Match.state == MatchState.REPLAY && seen.Count < 4 && m.Host.Context.Time.FrameCount < 100_000)
+        {
+            var camera = m.ActiveReplayCamera();
+            if (camera != null && (seen.Count == 0 || seen[^1] != camera)) seen.Add(camera);
+            m.Host.Step();
+        }
+        Assert.Equal(m.Player.P_Camera, seen);
+    }
+
+    [Fact]
     public void After_the_replay_the_controls_come_back_and_the_kick_off_arms_a_new_recording()
     {
         using var m = new ReplayMatch();
