@@ -109,7 +109,11 @@ public partial class InGameState_Script : Behaviour
 
         // The second half is watched from the other side of the pitch.
         float side = Prefs.GetString(GameKeys.isHalfTime, "False") == "False" ? 25 : -25;
-        MatchHooks.SetCameraOffset?.Invoke(new Vector3(side, 10, 0));
+        if (GetComponent<cameras.Camera_Script>() is { } view)
+        {
+            view.targetOffsetPos.X = side;
+            view.targetOffsetPos.Y = 10;
+        }
 
         score_local = Prefs.GetInt(GameKeys.score_player);
         score_visiting = Prefs.GetInt(GameKeys.score_opponent);

@@ -62,6 +62,7 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
         var controls = GamePlayControls.Build(ball);
+        GamePlayCameras.Build(match, ball, controls.Root);
         var panels = GamePlayPanels.Build();
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;

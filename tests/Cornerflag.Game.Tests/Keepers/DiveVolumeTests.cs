@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.match;
+using Cornerflag.Game.match.cameras;
 using Cornerflag.Game.match.triggers;
 using Cornerflag.Game.Tests.Match;
 using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
@@ -111,15 +112,11 @@ public class DiveVolumeTests
         var camera = saveCamera.AddComponent<Camera>();
         camera.Enabled = false;
         volume.camera_goalkeeper = saveCamera;
-        GameObject? flown = null;
-        KeeperDiveVolume.SaveCameraFlight = go => flown = go;
-        try
-        {
-            KeeperRig.Fire(m, new Vector3(0, 1.5f, -41), new Vector3(0, 0, -12));
-            m.Step(20);
-            Assert.True(camera.Enabled);
-            Assert.Same(saveCamera, flown);
-        }
-        finally { KeeperDiveVolume.SaveCameraFlight = null; }
+        saveCamera.AddComponent<FlythroughCameraController>();
+
+        KeeperRig.Fire(m, new Vector3(0, 1.5f, -41), new Vector3(0, 0, -12));
+        m.Step(20);
+        Assert.True(camera.Enabled);
+        Assert.True(Tween.IsTweening(saveCamera), "the save camera flies");
     }
 }

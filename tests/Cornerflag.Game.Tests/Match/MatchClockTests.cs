@@ -2,6 +2,7 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
+using Cornerflag.Game.match.cameras;
 using Cornerflag.Game.progress;
 using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
 
@@ -32,8 +33,7 @@ public class MatchClockTests
         InGameState_Script.is_halfmatch_complete = true;
         Prefs.SetInt(GameKeys.score_player, 2);
         Prefs.SetInt(GameKeys.score_opponent, 1);
-        Vector3? cameraOffset = null;
-        MatchHooks.SetCameraOffset = v => cameraOffset = v;
+        var view = m.Match.GameObject.AddComponent<Camera_Script>();
 
         m.Step();
 
@@ -42,7 +42,7 @@ public class MatchClockTests
         Assert.Equal(0, Prefs.GetInt(GameKeys.is_match_start, -1));
         Assert.Equal((0, 0), (m.Match.score_local, m.Match.score_visiting));
         Assert.Equal(1, GameValues.TotalMatchesStarted);
-        Assert.Equal(new Vector3(25, 10, 0), cameraOffset);
+        Assert.Equal(new Vector3(25, 10, 0), view.targetOffsetPos);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class MatchClockTests
         var calls = new List<string>();
         MatchHooks.ManageWindow = _ => calls.Add("manage_window");
         MatchHooks.SetCanShowTimerAd = on => calls.Add("timer ads " + on);
-        MatchHooks.SetCameraOffset = v => calls.Add("camera x " + v.X);
+        var view = m.Match.GameObject.AddComponent<Camera_Script>();
         m.Host.FrameTime = 0.1f;
 
         m.Host.StepSeconds(134f);
@@ -98,7 +98,8 @@ public class MatchClockTests
         Assert.True(m.Match.gameover.ActiveSelf);
         Assert.False(m.Match.nexthalf.ActiveSelf);
         Assert.Equal(0, Time.TimeScale);
-        Assert.Equal(["camera x -25", "timer ads True", "manage_window", "timer ads False"], calls);
+        Assert.Equal(-25, view.targetOffsetPos.X);
+        Assert.Equal(["timer ads True", "manage_window", "timer ads False"], calls);
     }
 
     [Fact]

@@ -15,9 +15,6 @@ public abstract class KeeperDiveVolume : Behaviour
     public GoalKeeper_Script? goalKeeper;
     public GameObject? camera_goalkeeper;
 
-    /// <summary>Flies the save camera along its path (the save camera's controller sets this); none leaves the camera where it is.</summary>
-    public static Action<GameObject>? SaveCameraFlight;
-
     /// <summary>One dive: the animation state it plays, the keeper's state and how long he is locked into it.</summary>
     public readonly record struct Dive(string Animation, KeeperState State, float Lock);
 
@@ -76,6 +73,6 @@ public abstract class KeeperDiveVolume : Behaviour
         if (camera_goalkeeper == null) return;
         var camera = camera_goalkeeper.GetComponent<Camera>();
         if (camera != null) camera.Enabled = true;
-        SaveCameraFlight?.Invoke(camera_goalkeeper);
+        camera_goalkeeper.GetComponent<cameras.FlythroughCameraController>()?.SlideTo(Transform.Position);
     }
 }
