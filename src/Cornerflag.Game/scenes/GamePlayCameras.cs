@@ -4,7 +4,6 @@ using Cornerflag.Game.content.figures;
 using Cornerflag.Game.content.pitch;
 using Cornerflag.Game.match;
 using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.triggers;
 
 namespace Cornerflag.Game.scenes;
 
@@ -63,9 +62,9 @@ public static class GamePlayCameras
         ToggleButton(controls.Transform, views);
 
         var saves = new[] { SaveCamera(-1, camera), SaveCamera(1, camera) };
-        var volumes = new List<KeeperDiveVolume>();
-        EngineContext.Current.CollectComponents(volumes);
-        foreach (var v in volumes) v.camera_goalkeeper = saves[v.Transform.Position.Z < 0 ? 0 : 1].GameObject;
+        var wiring = saves[0].GameObject.AddComponent<SaveCameraWiring>();
+        wiring.minusZ = saves[0].GameObject;
+        wiring.plusZ = saves[1].GameObject;
 
         return new Views(broadcast, follow, views, saves, MakeReferee(ball));
     }
