@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.content.teams;
+using Cornerflag.Game.core;
 using Cornerflag.Game.match.screens;
 
 namespace Cornerflag.Game.scenes;
@@ -24,8 +26,11 @@ public static class GamePlayPanels
     static readonly Color[] ConfettiColours =
         [Color.FromHex("#2BE38B"), Color.FromHex("#FFD24A"), Color.FromHex("#FF5A5F"), Color.FromHex("#4FA3FF"), Color.White];
 
-    public static Panels Build()
+    /// <summary>Builds the screen for a match against <paramref name="opponent"/>, the side the scene chose.</summary>
+    public static Panels Build(Team opponent)
     {
+        // the screens name the opponent from the store, so it must hold the side actually playing
+        Prefs.SetInt(GameKeys.flag_oplayer_no, opponent.Index);
         var canvas = UiFactory.Canvas("MatchCanvas", sortOrder: 10);
         var screen = canvas.Transform;
 
@@ -64,9 +69,9 @@ public static class GamePlayPanels
         var next = Fill(panel.AddComponent<Next_half>(), card);
 
         var note = UiFactory.Text(card, "Note", "The teams change ends for the second half", 22, TextAnchor.MiddleCenter, UiPalette.TextMuted);
-        note.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(700, 34));
+        note.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(700, 34));
 
-        var go = Button(card, "SecondHalfButton", "START SECOND HALF", true, new Vector2(0, 62), new Vector2(340, 68));
+        var go = Button(card, "SecondHalfButton", "START SECOND HALF", true, new Vector2(0, 56), new Vector2(340, 68));
         go.OnClick.AddListener(pause.Next_half);
         next.Text_Match_between = note;
         panel.SetActive(false);
@@ -87,15 +92,15 @@ public static class GamePlayPanels
 
         next.text_status = UiFactory.Text(card, "Status", "", 32, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         next.text_status.Shadow = true;
-        next.text_status.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 168), new Vector2(740, 44));
+        next.text_status.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 156), new Vector2(740, 44));
         next.RewardText = UiFactory.Text(card, "Reward", "", 24, TextAnchor.MiddleCenter, Gold, bold: true);
-        next.RewardText.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(500, 34));
+        next.RewardText.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(500, 34));
 
-        var replay = Button(card, "replay_btn", "PLAY AGAIN", true, new Vector2(-140, 58), new Vector2(250, 64));
+        var replay = Button(card, "replay_btn", "PLAY AGAIN", true, new Vector2(-140, 40), new Vector2(250, 64));
         replay.OnClick.AddListener(pause.Restart);
-        var onward = Button(card, "next_btn", "CONTINUE", true, new Vector2(-140, 58), new Vector2(250, 64));
+        var onward = Button(card, "next_btn", "CONTINUE", true, new Vector2(-140, 40), new Vector2(250, 64));
         onward.OnClick.AddListener(pause.Next);
-        var menu = Button(card, "MenuButton", "MAIN MENU", false, new Vector2(140, 58), new Vector2(250, 64));
+        var menu = Button(card, "MenuButton", "MAIN MENU", false, new Vector2(140, 40), new Vector2(250, 64));
         menu.OnClick.AddListener(pause.Next);
         next.replay_btn = replay.GameObject;
         next.next_btn = onward.GameObject;
@@ -159,20 +164,20 @@ public static class GamePlayPanels
         var flag = UiFactory.Image(card, name + "Flag", null);
         flag.OutlineWidth = 2;
         flag.OutlineColor = Color.White.WithAlpha(0.7f);
-        flag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -160), BigFlag);
+        flag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -100), BigFlag);
         var label = UiFactory.Text(card, name + "Name", "", 26, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -236), new Vector2(260, 40));
+        label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -210), new Vector2(280, 40));
         return (flag, label);
     }
 
     static (Text Left, Text Right) BigScore(Transform card)
     {
         var colon = UiFactory.Text(card, "ScoreColon", ":", 84, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
-        colon.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -166), new Vector2(40, 110));
+        colon.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(40, 110));
         var left = UiFactory.Text(card, "ScoreLeft", "0", 96, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        left.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(-70, -166), new Vector2(110, 110));
+        left.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(-70, -95), new Vector2(110, 110));
         var right = UiFactory.Text(card, "ScoreRight", "0", 96, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        right.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(70, -166), new Vector2(110, 110));
+        right.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(70, -95), new Vector2(110, 110));
         return (left, right);
     }
 
@@ -244,7 +249,7 @@ public static class GamePlayPanels
         var glow = UiFactory.Panel(root.Transform, "RedGlow", Color.Clear, 0);
         glow.RaycastTarget = false;
         glow.OutlineWidth = 26;
-        glow.OutlineColor = UiPalette.Danger.WithAlpha(0.45f);
+        glow.OutlineColor = UiPalette.Danger.WithAlpha(0.3f);
         glow.RectTransform!.Stretch();
         Ribbon(root.Transform, "DEFEAT", UiPalette.Danger, Color.White);
         root.SetActive(false);

@@ -62,7 +62,7 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
         var controls = GamePlayControls.Build(ball);
-        var panels = GamePlayPanels.Build();
+        var panels = GamePlayPanels.Build(computer);
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
