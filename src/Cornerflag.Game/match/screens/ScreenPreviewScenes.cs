@@ -45,7 +45,14 @@ public sealed class PausePreviewScene : ISceneBuilder
 
     sealed class OpenPauseWindow : Behaviour
     {
-        protected override void Start() => GameObject.FindObjectsOfType<PauseWindowToggle>().FirstOrDefault()?.Open();
+        // on the second frame, once the match has put the stored goals on the score
+        int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 2) return;
+            GameObject.FindObjectsOfType<PauseWindowToggle>().FirstOrDefault()?.Open();
+        }
     }
 }
 
