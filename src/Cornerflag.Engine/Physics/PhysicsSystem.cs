@@ -127,10 +127,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (body == null) return;
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
             DetachShape(body.Colliders[i]);
+        rb.Detached(); // reads the body's velocity, so before the world lets go of it
         world.Remove(body.Jitter);
         bodies.Remove(body);
         rigidbodies.Remove(rb);
-        rb.Detached();
         structureDirty = true; // its colliders get bodies of their own
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.audio;
 using Cornerflag.Game.core;
+using Cornerflag.Game.match.screens;
 using Cornerflag.Game.progress;
 
 namespace Cornerflag.Game.match;
@@ -188,7 +189,7 @@ public partial class InGameState_Script : Behaviour
             if (gameover != null)
             {
                 gameover.SetActive(true);
-                MatchHooks.ManageWindow?.Invoke(gameover);
+                gameover.GetComponent<Next_half>()?.manage_window();
             }
             Prefs.SetInt(GameKeys.is_game_over, 1);
             Sounds?.MatchFullWistle();
@@ -218,7 +219,7 @@ public partial class InGameState_Script : Behaviour
 
     void ShowChallengeResult(bool isPlayerWon)
     {
-        if (gameover != null) MatchHooks.ChallangeComplete?.Invoke(gameover, isPlayerWon);
+        gameover?.GetComponent<Next_half>()?.ChallangeComplete(isPlayerWon);
         Prefs.SetInt(GameKeys.is_game_over, 1);
         gameover?.SetActive(true);
         MatchHooks.SetCanShowTimerAd?.Invoke(false);

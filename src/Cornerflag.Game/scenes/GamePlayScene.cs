@@ -63,7 +63,7 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
         var controls = GamePlayControls.Build(ball);
         GamePlayCameras.Build(match, ball, controls.Root);
-        var panels = GamePlayPanels.Build();
+        var panels = GamePlayPanels.Build(computer);
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;

@@ -3,6 +3,7 @@ using Cornerflag.Engine;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
 using Cornerflag.Game.match.cameras;
+using Cornerflag.Game.match.screens;
 using Cornerflag.Game.progress;
 using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
 
@@ -81,8 +82,8 @@ public class MatchClockTests
         Prefs.SetInt(GameKeys.score_opponent, 3);
         m.Match.nexthalf = Inactive("nexthalf");
         m.Match.gameover = Inactive("gameover");
+        var result = m.Match.gameover.AddComponent<Next_half>();
         var calls = new List<string>();
-        MatchHooks.ManageWindow = _ => calls.Add("manage_window");
         MatchHooks.SetCanShowTimerAd = on => calls.Add("timer ads " + on);
         var view = m.Match.GameObject.AddComponent<Camera_Script>();
         m.Host.FrameTime = 0.1f;
@@ -99,7 +100,8 @@ public class MatchClockTests
         Assert.False(m.Match.nexthalf.ActiveSelf);
         Assert.Equal(0, Time.TimeScale);
         Assert.Equal(-25, view.targetOffsetPos.X);
-        Assert.Equal(["timer ads True", "manage_window", "timer ads False"], calls);
+        Assert.Equal(["timer ads True", "timer ads False"], calls);
+        Assert.Equal(1, GameValues.TotalMatchLose); // the result panel booked the 1 : 3
     }
 
     [Fact]
@@ -146,18 +148,19 @@ public class MatchClockTests
     }
 
     [Theory]
-    [InlineData(2, 2, 0, "won")]                  // target met, even in the first half
-    [InlineData(2, 0, 1, "lost")]      // behind
-    [InlineData(1, 1, 2, "won,lost")]  // both in one frame: the win is reported first
-    [InlineData(2, 1, 1, "")]                     // level, target not met: play on
-    public void A_challenge_is_decided_on_the_first_frame_its_result_is_known(int target, int home, int away, string expected)
+    [InlineData(2, 2, 0, "CHALLANGE COMPLETE", 50)]  // target met, even in the first half
+    [InlineData(2, 0, 1, "CHALLANGE FAILED!", 20)]   // behind
+    [InlineData(1, 1, 2, "CHALLANGE FAILED!", 70)]   // both in one frame: the win is reported first, then the loss
+    [InlineData(2, 1, 1, "", 0)]                     // level, target not met: play on
+    public void A_challenge_is_decided_on_the_first_frame_its_result_is_known(int target, int home, int away, string expected, int prize)
     {
         using var m = new MatchFixture();
         GameValues.isChallangeMode = true;
         GameValues.GoalsRequired = target;
         m.Match.gameover = Inactive("gameover");
-        var calls = new List<string>();
-        MatchHooks.ChallangeComplete = (_, won) => calls.Add(won ? "won" : "lost");
+        var result = m.Match.gameover.AddComponent<Next_half>();
+        result.text_status = m.Match.gameover.AddComponent<Text>();
+        int money = GameValues.PlayerMoney;
         m.Step();
         m.Match.score_local = home;
         m.Match.score_visiting = away;
@@ -165,7 +168,8 @@ public class MatchClockTests
         m.Step();
         m.Step(10);
 
-        Assert.Equal(expected, string.Join(",", calls));
+        Assert.Equal(expected, result.text_status.Content);
+        Assert.Equal(prize, GameValues.PlayerMoney - money);
         bool decided = expected != "";
         Assert.Equal(decided, m.Match.isChallangeComplete);
         Assert.Equal(decided, InGameState_Script.is_fullmatch_complete);

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Cornerflag.Game.match.screens;
+
+/// <summary>
+/// The score bar's numbers as text: match minutes with two decimals ("07.50") and goals. Each
+/// string is made once and kept, so the bar's per-frame refresh allocates nothing.
+/// </summary>
+public static class ClockText
+{
+    // minutes 0..120 in hundredths; beyond that the text is made each time
+    static readonly string?[] minutes = new string?[12001];
+    static readonly string?[] numbers = new string?[100];
+
+    /// <summary>At least two whole digits and exactly two decimals, cut (not rounded) to the hundredth.</summary>
+    public static string Of(float matchMinutes)
+    {
+        int hundredths = (int)MathF.Floor(Math.Max(0f, matchMinutes) * 100f + 1e-3f);
+        if (hundredths >= minutes.Length) return Format(hundredths);
+        return minutes[hundredths] ??= Format(hundredths);
+    }
+
+    public static string Number(int value)
+    {
+        if ((uint)value >= (uint)numbers.Length) return value.ToString(CultureInfo.InvariantCulture);
+        return numbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static string Format(int hundredths) =>
+        (hundredths / 100).ToString("00", CultureInfo.InvariantCulture) + "." + (hundredths % 100).ToString("00", CultureInfo.InvariantCulture);
+}
