@@ -49,6 +49,7 @@ public static class GamePlayCameras
         camera.FieldOfView = BroadcastFieldOfView;
 
         var broadcast = main.AddComponent<Camera_Script>();
+        main.AddComponent<MainViewGuard>();
         broadcast.target = ball.Transform;
         var follow = main.AddComponent<SmoothFollow>();
         follow.targetOffsetPos = FollowOffset;

@@ -4,8 +4,9 @@ using static Cornerflag.Game.content.pitch.PitchSize;
 namespace Cornerflag.Game.content.stadium;
 
 /// <summary>
-/// The match ground round the pitch: boards on all four sides, the main stand behind the far touch
-/// line (the broadcast camera looks from the near one) and a lower stand behind each goal.
+/// The match ground round the pitch: boards on all four sides, a stand along each touch line (the
+/// near one low and open, since the broadcast camera looks over it in the first half and at it in the
+/// second) and a lower stand behind each goal.
 /// </summary>
 public static class MatchStadium
 {
@@ -24,6 +25,8 @@ public static class MatchStadium
 
         var crowd = Stadium.CrowdMaterial();
         Stadium.Stand("Main stand", new Vector3(-BoardX - 3f, y, 0), -Vector3.UnitX, Length + 16f, rows: 18, crowd, seed: 7);
+        // the camera watches from this side in the first half and from the far one in the second
+        Stadium.Stand("East stand", new Vector3(BoardX + 3f, y, 0), Vector3.UnitX, Length + 16f, rows: 10, crowd, seed: 10, roof: false);
         Stadium.Stand("North stand", new Vector3(0, y, BoardZ + 3f), Vector3.UnitZ, Width + 8f, rows: 10, crowd, seed: 8, roof: false);
         Stadium.Stand("South stand", new Vector3(0, y, -BoardZ - 3f), -Vector3.UnitZ, Width + 8f, rows: 10, crowd, seed: 9, roof: false);
     }
