@@ -36,6 +36,23 @@ public sealed class Sprite
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>A copy of <paramref name="texture"/>'s pixels; textures keep their rows from the bottom, sprites from the top.</summary>
+    public static Sprite FromTexture(Texture2D texture)
+    {
+        var sprite = new Sprite(texture.Width, texture.Height) { Name = texture.Name };
+        for (int y = 0; y < texture.Height; y++)
+            for (int x = 0; x < texture.Width; x++)
+            {
+                var c = texture.GetPixel(x, texture.Height - 1 - y);
+                int i = (y * texture.Width + x) * 4;
+                sprite.Pixels[i] = c.R;
+                sprite.Pixels[i + 1] = c.G;
+                sprite.Pixels[i + 2] = c.B;
+                sprite.Pixels[i + 3] = c.A;
+            }
+        return sprite;
+    }
+
     /// <summary>Call after changing <see cref="Pixels"/> so the renderer uploads them again.</summary>
     public void MarkChanged() => Version++;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.match.screens;
 using Cornerflag.Game.content.pitch;
 using Cornerflag.Game.content.teams;
 using Cornerflag.Game.core;
@@ -179,7 +180,7 @@ public static class GamePlayTriggers
         goal.RectTransform!.Stretch();
 
         var flag = Element<RawImage>(banner.Transform, "Flag", new Vector2(block + 30, 0), new Vector2(FlagPainter.Width, FlagPainter.Height));
-        flag.Texture = SpriteOf(team.Flag);
+        flag.Texture = TeamFlags.Sprites[team.Index]; // the pictures every screen shares
         flag.RaycastTarget = false;
 
         var name = UiFactory.Text(banner.Transform, "Side", team.Name.ToUpperInvariant(), 40, TextAnchor.MiddleLeft, UiPalette.Text, bold: true);
@@ -206,22 +207,5 @@ public static class GamePlayTriggers
         var rect = UiFactory.Element(parent, name).Place(new Vector2(0, 0.5f), position, size);
         rect.Pivot = new Vector2(0, 0.5f);
         return rect.GameObject.AddComponent<T>();
-    }
-
-    // Textures keep their rows from the bottom, interface pictures from the top.
-    static Sprite SpriteOf(Texture2D texture)
-    {
-        var sprite = new Sprite(texture.Width, texture.Height) { Name = texture.Name };
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
-            {
-                var c = texture.GetPixel(x, texture.Height - 1 - y);
-                int i = (y * texture.Width + x) * 4;
-                sprite.Pixels[i] = c.R;
-                sprite.Pixels[i + 1] = c.G;
-                sprite.Pixels[i + 2] = c.B;
-                sprite.Pixels[i + 3] = c.A;
-            }
-        return sprite;
     }
 }
