@@ -61,14 +61,15 @@ public static class GamePlayPanels
         return new Panels(halfTime, result, effect) { Pause = pause, PauseWindow = window };
     }
 
-    // the controls are built before the panels; the scene is still being built, so look through
-    // everything made so far rather than the live objects
     const string ControlsCanvasName = "ControlsCanvas";
 
+    // The controls are built just before the panels. The scene is still being built, so look
+    // through everything made so far, newest first: on a reload the old scene's are still there.
     static Canvas? ControlsCanvas()
     {
-        foreach (var made in EngineContext.Current.GameObjects)
-            if (made.Name == ControlsCanvasName && !made.IsDestroyed) return made.GetComponent<Canvas>();
+        var made = EngineContext.Current.GameObjects;
+        for (int i = made.Count - 1; i >= 0; i--)
+            if (made[i].Name == ControlsCanvasName && !made[i].IsDestroyed) return made[i].GetComponent<Canvas>();
         return null;
     }
 

@@ -119,7 +119,7 @@ public sealed class CameraHandOffTests : IDisposable
         Flight(-1).GetComponent<Camera>()!.Enabled = true;
         Flight(-1).SlideTo(default);
         Step(2);
-        InGameState_Script.timer = 44.99f * progress.GameValues.GameTime * 60 / 90;
+        InGameState_Script.timer = 44.99f * Match.single_time;
         Assert.True(StepUntil(() => InGameState_Script.is_halfmatch_complete, 60));
         Step(3);
         Assert.Equal(0f, Time.TimeScale);
