@@ -89,7 +89,7 @@ public sealed class MatchFlowTests : IDisposable
         Assert.True(host.StepUntil(() => Named("gameover").ActiveSelf, 120));
         host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(human + " WON THE MATCH", Label("gameover/Card/Status"));
+        Assert.Equal(human + "  WON THE MATCH", Label("gameover/Card/Status"));
         Assert.Equal(Next_half.WinPrize, GameValues.PlayerMoney - money);
         Assert.True(Named("gameover/WinEffect").ActiveSelf);
         Assert.True(Named("gameover/Card/replay_btn").ActiveSelf);

@@ -54,10 +54,10 @@ public sealed class ResultPanelTests : IDisposable
 
     [Theory]
     //        goals  status                        prize won lost stage  win    fail
-    [InlineData(2, 1, 1, 1, "Brazil WON THE MATCH", 50, 1, 0, 1, true, false)]
-    [InlineData(2, 1, 1, 0, "Brazil WON THE MATCH", 50, 1, 0, 0, true, false)]   // a tournament on, but not this match
-    [InlineData(2, 1, 0, 1, "Brazil WON THE MATCH", 50, 1, 0, 0, true, false)]   // a stale match flag, no tournament
-    [InlineData(0, 3, 1, 1, "Germany WON THE MATCH", 20, 0, 1, 0, false, true)]
+    [InlineData(2, 1, 1, 1, "Brazil  WON THE MATCH", 50, 1, 0, 1, true, false)]
+    [InlineData(2, 1, 1, 0, "Brazil  WON THE MATCH", 50, 1, 0, 0, true, false)]   // a tournament on, but not this match
+    [InlineData(2, 1, 0, 1, "Brazil  WON THE MATCH", 50, 1, 0, 0, true, false)]   // a stale match flag, no tournament
+    [InlineData(0, 3, 1, 1, "Germany  WON THE MATCH", 20, 0, 1, 0, false, true)]
     [InlineData(0, 0, 1, 1, "Match WithDraw !", 35, 0, 0, 0, false, false)]
     public void Full_time_pays_counts_and_moves_a_tournament_on_only_for_a_won_tournament_match(
         int p, int o, int tournamentStatus, int isTournamentMatch, string status, int prize, int won, int lost, int stage, bool win, bool fail)

@@ -85,13 +85,13 @@ public sealed class Next_half : Behaviour
             if (GameValues.TournamentStatus == 1 && GameValues.IsTournamentMatch == 1) GameValues.TournamentStage++;
             GameValues.TotalMatchWon++;
             Prize(WinPrize);
-            Show(text_status, Pick(country, PlayerTeam) + " WON THE MATCH");
+            Show(text_status, Pick(country, PlayerTeam) + "  WON THE MATCH");
             is_player_winer = true;
             Celebrate();
         }
         else if (p < o)
         {
-            Show(text_status, Pick(country, OpponentTeam) + " WON THE MATCH");
+            Show(text_status, Pick(country, OpponentTeam) + "  WON THE MATCH");
             is_player_winer = false;
             Mourn();
             GameValues.TotalMatchLose++;
