@@ -5,8 +5,8 @@ using Rl = Raylib_cs;
 namespace Cornerflag.Desktop;
 
 /// <summary>
-/// Draws the current scene into the window: for each enabled camera in depth order, the static
-/// batches, the other opaque renderers and all posed figures (one dynamic mesh), then blob shadows,
+/// Draws the current scene into the window: for each enabled camera in depth order, all posed
+/// figures (one dynamic mesh), the static batches and the other opaque renderers, then blob shadows,
 /// transparent renderers far to near and trails; then the interface on top and, on F3, the frame
 /// stats. Software GL is limited by draw calls, so everything that can share a draw does.
 /// </summary>
@@ -57,6 +57,8 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     readonly List<Canvas> canvases = new();
+    readonly List<StaticBatch> ordered = new();
+    IReadOnlyList<StaticBatch>? orderedFrom;
 
     public void DrawFrame()
     {
@@ -159,8 +161,10 @@ public sealed unsafe class Renderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
         SetCameraUniforms(camera);
 
-        // opaque: baked batches, loose renderers, figures
-        foreach (var b in batches)
+        // opaque, roughly near to far so the depth test spares the pixels hidden behind: figures in
+        // front of the grass, fans in front of their steps, then the rest
+        DrawDynamic(figureGeometry, figureMeshes, null, lit: 1f);
+        foreach (var b in InDrawOrder(batches))
         {
             if (!frustum.Intersects(b.Mesh.Bounds) || !cache.TryGetMesh(b.Mesh, out var mesh)) continue;
             DrawMesh(mesh, b.Material, Matrix4x4.Identity, b.Mesh.TriangleCount);
@@ -179,7 +183,6 @@ public sealed unsafe class Renderer : IDisposable
             }
             if (cache.TryGetMesh(r.Mesh, out var mesh)) DrawMesh(mesh, r.Material, world, r.Mesh.TriangleCount);
         }
-        DrawDynamic(figureGeometry, figureMeshes, null, lit: 1f);
 
         // see-through things, without writing depth, far to near
         Rl.Rlgl.DisableDepthMask();
@@ -198,6 +201,18 @@ public sealed unsafe class Renderer : IDisposable
         }
         Rl.Rlgl.EnableDepthMask();
         Rl.Raylib.EndMode3D();
+    }
+
+    // Crowds first: they stand in front of their stands' steps, and nothing stands in front of them
+    // but the boards and the players.
+    List<StaticBatch> InDrawOrder(IReadOnlyList<StaticBatch> batches)
+    {
+        if (ReferenceEquals(batches, orderedFrom)) return ordered;
+        orderedFrom = batches;
+        ordered.Clear();
+        foreach (var b in batches) if (Shaders.IsCrowd(b.Material.Shader)) ordered.Add(b);
+        foreach (var b in batches) if (!Shaders.IsCrowd(b.Material.Shader)) ordered.Add(b);
+        return ordered;
     }
 
     void SetCameraUniforms(Engine.Camera camera)

@@ -36,8 +36,7 @@ static class ShaderSource
         uniform vec2 fogRange;      // start, end; no fog when end <= start
 
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragColor;         // lit colour
         out float fragFog;
         out vec2 fragCrowd;
 
@@ -54,12 +53,12 @@ static class ShaderSource
             float diffuse = max(dot(n, -sunDirection), 0.0);
             // surfaces facing up catch more sky than those facing down
             vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            fragLight = mix(vec3(1.0), sky + sunColor * diffuse, lit);
+            vec3 light = mix(vec3(1.0), sky + sunColor * diffuse, lit);
 
             float depth = dot(world - cameraPosition, cameraForward);
             fragFog = fogRange.y > fogRange.x ? (depth - fogRange.x) / (fogRange.y - fogRange.x) : 0.0;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor * colDiffuse;
+            fragColor = vertexColor * colDiffuse * vec4(light, 1.0);
             fragCrowd = vertexTexCoord2;
             gl_Position = mvp * vec4(pos, 1.0);
         }
@@ -69,7 +68,6 @@ static class ShaderSource
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
         in float fragFog;
         in vec2 fragCrowd;
 
@@ -86,7 +84,7 @@ static class ShaderSource
     public const string FragmentPlain = FragmentHead + """
         void main()
         {
-            finalColor = vec4(mix(fragColor.rgb * fragLight, fogColor, clamp(fragFog, 0.0, 1.0)), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), fragColor.a);
         }
         """;
 
@@ -95,7 +93,7 @@ static class ShaderSource
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, clamp(fragFog, 0.0, 1.0)), albedo.a);
+            finalColor = vec4(mix(albedo.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), albedo.a);
         }
         """;
 
@@ -113,7 +111,7 @@ static class ShaderSource
             if (uv.y < 0.0) discard;
             vec4 albedo = textureGrad(texture0, uv, ddx, ddy) * fragColor;
             if (albedo.a < 0.5) discard;
-            finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, clamp(fragFog, 0.0, 1.0)), albedo.a);
+            finalColor = vec4(mix(albedo.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), albedo.a);
         }
         """;
 }
