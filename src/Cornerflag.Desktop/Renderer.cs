@@ -21,6 +21,7 @@ public sealed unsafe class Renderer : IDisposable
     readonly GpuCache cache;
     readonly FrameStats stats = new();
     readonly SurfaceShader plain, textured, crowdStrip;
+    readonly CrowdHops hops = new();
     Rl.Material material;
 
     readonly List<Engine.Camera> cameras = new();
@@ -228,6 +229,8 @@ public sealed unsafe class Renderer : IDisposable
         plain.SetView(view);
         textured.SetView(view);
         crowdStrip.SetView(view);
+        hops.Update(context.Time.Elapsed);
+        crowdStrip.SetHops(hops.Values);
     }
 
     void DrawMesh(Rl.Mesh mesh, Engine.Material m, in Matrix4x4 world, int triangles)

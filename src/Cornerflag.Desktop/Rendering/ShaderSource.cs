@@ -74,7 +74,7 @@ static class ShaderSource
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform float crowdStrip;   // metres a painted fan hops
-        uniform float time;
+        uniform float crowdHops[128]; // each fan column's lift now, 0..1, repeating every 128 columns
 
         out vec4 finalColor;
 
@@ -104,10 +104,8 @@ static class ShaderSource
             vec2 uv = fragTexCoord;
             // mip level from the unshifted coordinates: the shift jumps between columns
             vec2 ddx = dFdx(fragTexCoord), ddy = dFdy(fragTexCoord);
-            float column = floor(fragCrowd.x);
-            float phase = fract(sin(column * 12.9898) * 43758.547);
-            float hop = max(0.0, sin(time * (3.0 + phase * 2.0) + phase * 40.0));
-            uv.y -= crowdStrip * fragCrowd.y * hop * hop;
+            float hop = crowdHops[int(mod(floor(fragCrowd.x), 128.0))];
+            uv.y -= crowdStrip * fragCrowd.y * hop;
             if (uv.y < 0.0) discard;
             vec4 albedo = textureGrad(texture0, uv, ddx, ddy) * fragColor;
             if (albedo.a < 0.5) discard;

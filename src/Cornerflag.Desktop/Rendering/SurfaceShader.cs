@@ -10,7 +10,7 @@ namespace Cornerflag.Desktop;
 sealed class SurfaceShader : IDisposable
 {
     readonly int locUv, locBob, locStrip, locTime, locSunDirection, locSunColor, locAmbient, locFogColor, locFogRange,
-        locCameraPosition, locCameraForward, locLit;
+        locCameraPosition, locCameraForward, locLit, locHops;
     Vector4 lastUv = new(float.NaN);
     float lastBob = float.NaN, lastStrip = float.NaN, lastLit = float.NaN;
 
@@ -35,6 +35,7 @@ sealed class SurfaceShader : IDisposable
         locCameraPosition = Location("cameraPosition");
         locCameraForward = Location("cameraForward");
         locLit = Location("lit");
+        locHops = Location("crowdHops");
     }
 
     int Location(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
@@ -50,6 +51,12 @@ sealed class SurfaceShader : IDisposable
         Set(locCameraPosition, v.CameraPosition, Rl.ShaderUniformDataType.Vec3);
         Set(locCameraForward, v.CameraForward, Rl.ShaderUniformDataType.Vec3);
         Set(locTime, v.Time, Rl.ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The painted crowd's lift per fan column (see <see cref="CrowdHops"/>); programs without a crowd ignore it.</summary>
+    public void SetHops(float[] hops)
+    {
+        if (locHops >= 0) Rl.Raylib.SetShaderValueV(Shader, locHops, hops, Rl.ShaderUniformDataType.Float, hops.Length);
     }
 
     /// <summary>The uniforms of one draw: texture tiling and offset, lit or not, and the crowd's hop heights.</summary>
