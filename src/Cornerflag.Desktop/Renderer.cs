@@ -85,6 +85,7 @@ public sealed unsafe class Renderer : IDisposable
 
         ui.Draw();
         stats.Draw();
+        stats.EndDraw();
     }
 
     // A scene without a camera would be a blank screen; say why instead.
