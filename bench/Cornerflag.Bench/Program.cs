@@ -4,6 +4,7 @@ using Cornerflag.Game;
 
 // Headless measurements of a scene: time and bytes allocated per frame in steady play.
 // usage: dotnet run -c Release --project bench/Cornerflag.Bench -- frames SCENE [FRAMES]
+if (args.Length > 0 && args[0] == "soak") return Cornerflag.Bench.SoakCommand.Run(args[1..]);
 if (args.Length < 2 || args[0] != "frames")
 {
     Console.Error.WriteLine("usage: Cornerflag.Bench frames SCENE [FRAMES]");
