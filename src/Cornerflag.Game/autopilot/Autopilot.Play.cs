@@ -12,7 +12,7 @@ namespace Cornerflag.Game.autopilot;
 public sealed partial class Autopilot
 {
     /// <summary>Shots are taken from inside this distance of the goal's centre.</summary>
-    public const float ShootRange = 21f;
+    public const float ShootRange = 24f;
     /// <summary>Nearer than this to a computer player's ball, "pass" is pressed for a tackle.</summary>
     public const float TackleReach = 1.8f;
 
@@ -26,12 +26,26 @@ public sealed partial class Autopilot
     // A defender this near in front is pressure: a free team-mate ahead then gets the ball.
     const float PressureRadius = 4f;
     // Without pressure a free team-mate well ahead gets the ball about this often per second.
-    const float PassesPerSecond = 0.5f;
+    const float PassesPerSecond = 1f;
 
+    /// <summary>Seconds, on average, it takes to react when the ball changes hands.</summary>
+    public float ReactionTime = 0.8f;
+
+    /// <summary>How often, per second, it goes in for a computer carrier's ball rather than holding off.</summary>
+    public float TacklesPerSecond = 0.3f;
+    const float JockeyDistance = 3.5f;
+    /// <summary>How hard the carrier bends his run round defenders in the way (0: straight at goal).</summary>
+    public float Dodging = 0.3f;
+    const float SeeAhead = 6f;
+
+    float reaction;
+    float committed;
+    bool jockeySide;
+    GameObject? lastOwner, lastControlled;
     float tackleCooldown;
     float passCooldown;
     float possession;
-    float shootHold, shootHoldTarget;
+    float shootHold, shootHoldTarget, shootFrom;
     Vector3 carryDirection;
     Player_Script? passTarget;
     float passAim;
@@ -47,7 +61,23 @@ public sealed partial class Autopilot
             return;
         }
 
+        // like a person, it takes a moment to see that the ball changed hands or the controls moved on
         var owner = ball.owner;
+        if (owner != lastOwner || controlled.GameObject != lastControlled)
+        {
+            bool weWonIt = owner == controlled.GameObject;
+            lastOwner = owner;
+            lastControlled = controlled.GameObject;
+            if (!weWonIt) reaction = Rng.Range(ReactionTime * 0.5f, ReactionTime * 1.5f);
+            jockeySide = Rng.Value < 0.5f;
+            committed = 0;
+        }
+        if (reaction > 0)
+        {
+            reaction -= dt;
+            return;
+        }
+
         if (owner == controlled.GameObject)
         {
             WithBall(controlled, dt);
@@ -63,10 +93,43 @@ public sealed partial class Autopilot
             // a team-mate has it for a moment before the controls follow: run on ahead of him
             Steer(Flat(owner.Transform.Position + new Vector3(0, 0, 8) - controlled.Transform.Position));
         }
+        else if (owner != null)
+        {
+            Defend(controlled, owner, dt);
+        }
         else
         {
-            Chase(controlled, owner);
+            committed = 0;
+            Chase(controlled, null);
         }
+    }
+
+    // Against a computer carrier: hold off on his goal side and a little to one side, and now and
+    // then go in for the ball, as a person picking the moment to tackle would.
+    void Defend(Player_Script controlled, GameObject carrier, float dt)
+    {
+        if (committed > 0)
+        {
+            committed -= dt;
+            Chase(controlled, carrier);
+            return;
+        }
+        if (Rng.Value < TacklesPerSecond * dt)
+        {
+            committed = Rng.Range(0.6f, 1.4f);
+            Chase(controlled, carrier);
+            return;
+        }
+        var me = controlled.Transform.Position;
+        var at = Flat(carrier.Transform.Position);
+        var ownGoal = new Vector3(0, 0, -Goal(controlled).Z);
+        var back = Flat(ownGoal - at);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
+        var aside = new Vector3(back.Z, 0, -back.X) * (jockeySide ? 1f : -1f);
+        var spot = InsideLines(at + back * JockeyDistance + aside * 2f, 0.5f);
+        var d = Flat(spot - me);
+        if (d.Length() < 0.7f) hand.Stick(Vector2.Zero);
+        else Steer(d);
     }
 
     // Run where the ball will be, and at a computer player's feet press for the tackle.
@@ -95,6 +158,7 @@ public sealed partial class Autopilot
         {
             carryDirection = Flat(carrier.Transform.Forward);
             passTarget = null;
+            shootFrom = Rng.Range(ShootRange - 4f, ShootRange + 5f);
         }
         possession += dt;
         var goal = Goal(carrier);
@@ -104,7 +168,7 @@ public sealed partial class Autopilot
             shootHold += dt;
             if (shootHold >= shootHoldTarget) hand.ReleaseShoot();
         }
-        else if (InShootingPosition(me, goal) && possession > 0.3f)
+        else if (InShootingPosition(me, goal, shootFrom) && possession > 0.3f)
         {
             hand.HoldShoot();
             shootHold = 0;
@@ -123,8 +187,8 @@ public sealed partial class Autopilot
         Carry(carrier, goal, dt);
     }
 
-    static bool InShootingPosition(Vector3 me, Vector3 goal) =>
-        Vector3.Distance(Flat(me), Flat(goal)) < ShootRange && MathF.Abs(goal.Z - me.Z) > 2f && MathF.Abs(me.X) < PitchSize.PenaltyAreaHalfWidth;
+    static bool InShootingPosition(Vector3 me, Vector3 goal, float range) =>
+        Vector3.Distance(Flat(me), Flat(goal)) < range && MathF.Abs(goal.Z - me.Z) > 2f && MathF.Abs(me.X) < PitchSize.PenaltyAreaHalfWidth;
 
     bool WantsToPass(Player_Script carrier) => UnderPressure(carrier) || Rng.Value < PassesPerSecond * Time.DeltaTime;
 
@@ -237,9 +301,9 @@ public sealed partial class Autopilot
         {
             var rel = Flat(c.Transform.Position - me);
             float along = Vector3.Dot(rel, dir);
-            if (along <= 0 || along > 10f) continue;
+            if (along <= 0 || along > SeeAhead) continue;
             float across = (rel - dir * along).Length();
-            if (across < 2.5f) sum += 2f * (1f - along / 10f) * (1f - across / 2.5f);
+            if (across < 2.5f) sum += Dodging * (1f - along / SeeAhead) * (1f - across / 2.5f);
         }
         return sum;
     }

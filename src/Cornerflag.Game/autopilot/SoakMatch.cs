@@ -15,6 +15,8 @@ public sealed class SoakResult
     /// <summary>The result panel came up at full time.</summary>
     public bool Finished { get; set; }
     public int Frames { get; set; }
+    /// <summary>How many halves were played: the match scene loads once for each.</summary>
+    public int Halves { get; set; }
     public MatchTally Tally { get; } = new();
     public PlayWatchdog Watchdog { get; } = new();
     /// <summary>The goals as the store holds them at the end: the human side's, the computer's.</summary>
@@ -54,6 +56,7 @@ public static class SoakMatch
         GameStart.PrepareFirstScene(GamePlayScene.Name);
         Prefs.SetInt(GameKeys.GameTime, gameTime);
         AutopilotSystem.Install(host.Context);
+        DemoSides.PickNext(); // the seed picks the two sides too, so a run of seeds meets many of them
         if (!host.LoadScene(GamePlayScene.Name)) return result;
 
         InGameState_Script? match = null;
@@ -61,8 +64,12 @@ public static class SoakMatch
         {
             host.Step();
             result.Frames++;
-            if (match == null || match.IsDestroyed) match = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();
-            if (match == null) continue;
+            if (match == null || match.IsDestroyed)
+            {
+                match = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();
+                if (match == null) continue;
+                result.Halves++;
+            }
             result.Tally.Observe(match);
             result.Watchdog.Observe(match, host.Context.Time.DeltaTime);
             if (InGameState_Script.is_fullmatch_complete && match.gameover is { ActiveInHierarchy: true } panel)
