@@ -32,7 +32,7 @@ public sealed partial class Autopilot
     public float ReactionTime = 0.8f;
 
     /// <summary>How often, per second, it goes in for a computer carrier's ball rather than holding off.</summary>
-    public float TacklesPerSecond = 0.3f;
+    public float TacklesPerSecond = 0.2f;
     const float JockeyDistance = 3.5f;
     /// <summary>How hard the carrier bends his run round defenders in the way (0: straight at goal).</summary>
     public float Dodging = 0.3f;
@@ -84,6 +84,9 @@ public sealed partial class Autopilot
             return;
         }
         possession = 0;
+        // the ball went before the shot: let go, as a person would (the match keeps the shot for the
+        // next time this player has the ball)
+        hand.ReleaseShoot();
         if (KeeperHolds(ourKeeper) || KeeperHolds(theirKeeper))
         {
             hand.Stick(Vector2.Zero); // wait for the throw
@@ -172,7 +175,7 @@ public sealed partial class Autopilot
         {
             hand.HoldShoot();
             shootHold = 0;
-            shootHoldTarget = Rng.Range(0.15f, 0.45f);
+            shootHoldTarget = Rng.Range(0.1f, 0.3f);
             passTarget = null;
         }
         else

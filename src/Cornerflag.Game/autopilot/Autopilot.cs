@@ -82,11 +82,11 @@ public sealed partial class Autopilot : Behaviour
                 break;
             case MatchState.SAQUE_BANDA_APUNTANDO:
             case MatchState.CORNER_APUNTANDO:
-                hand.Stick(Vector2.Zero);
+                hand.LetGoOfEverything();
                 TakeRestart(Time.DeltaTime);
                 break;
             default:
-                hand.Stick(Vector2.Zero);
+                hand.LetGoOfEverything();
                 break;
         }
     }
