@@ -258,11 +258,24 @@ public sealed class Animator : Behaviour
                 break;
             }
 
-            // sample
+            // sample, unless the layer would show exactly what it showed last frame (a paused game)
             l.TakeSnapshotIfPending();
             var layerPose = l.Output!;
             state = l.State!;
-            state.Motion.Sample(Motion.CycleTime(l.Time, state.Loops), layerPose, parms);
+            float cycleTime = Motion.CycleTime(l.Time, state.Loops);
+            bool same = !l.Fading && l.HasOutput && l.SampledState == state && l.SampledParameters == parms &&
+                l.SampledVersion == parms.Version && BitConverter.SingleToInt32Bits(l.SampledTime) == BitConverter.SingleToInt32Bits(cycleTime);
+            if (same)
+            {
+                if (li == 0) output.CopyFrom(layerPose);
+                else output.BlendTowards(layerPose, l.Data.Weight, l.Data.Mask);
+                continue;
+            }
+            state.Motion.Sample(cycleTime, layerPose, parms);
+            l.SampledState = l.Fading ? null : state;
+            l.SampledParameters = parms;
+            l.SampledVersion = parms.Version;
+            l.SampledTime = cycleTime;
             if (l.Fading)
             {
                 float k = l.FadeElapsed / l.FadeDuration;
@@ -348,6 +361,12 @@ public sealed class Animator : Behaviour
 
         public Pose? Output, Last, Snapshot;
         public bool HasOutput;
+
+        // what Output was last sampled from, when it was a plain sample of one state (no fade)
+        public AnimatorState? SampledState;
+        public AnimatorParameters? SampledParameters;
+        public int SampledVersion;
+        public float SampledTime;
 
         public void EnsurePoses(Rig rig)
         {

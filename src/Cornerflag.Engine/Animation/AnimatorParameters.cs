@@ -29,6 +29,9 @@ public sealed class AnimatorParameters
 
     public bool Has(string name) => index.ContainsKey(name);
 
+    /// <summary>Counts changes of any value, so a pose sampled from unchanged values can be kept.</summary>
+    public int Version { get; private set; }
+
     public float GetFloat(string name) => index.TryGetValue(name, out int i) ? values[i] : 0f;
     public int GetInt(string name) => (int)GetFloat(name);
     public bool GetBool(string name) => GetFloat(name) != 0f;
@@ -36,12 +39,15 @@ public sealed class AnimatorParameters
     public void SetFloat(string name, float value)
     {
         if (!index.TryGetValue(name, out int i)) return;
-        values[i] = types[i] switch
+        float v = types[i] switch
         {
             AnimatorParameterType.Int => MathF.Round(value),
             AnimatorParameterType.Bool => value != 0 ? 1f : 0f,
             _ => value,
         };
+        if (BitConverter.SingleToInt32Bits(v) == BitConverter.SingleToInt32Bits(values[i])) return;
+        values[i] = v;
+        Version++;
     }
 
     public void SetInt(string name, int value) => SetFloat(name, value);
@@ -52,5 +58,6 @@ public sealed class AnimatorParameters
     {
         foreach (var (name, i) in index)
             if (other.index.TryGetValue(name, out int j)) values[i] = other.values[j];
+        Version++;
     }
 }
