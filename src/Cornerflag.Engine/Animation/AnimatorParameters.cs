@@ -11,12 +11,13 @@ public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, 
 /// </summary>
 public sealed class AnimatorParameters
 {
-    readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> index;
     readonly float[] values;
     readonly AnimatorParameterType[] types;
 
     public AnimatorParameters(IReadOnlyList<AnimatorParameter> declared)
     {
+        index = new Dictionary<string, int>(StringComparer.Ordinal);
         values = new float[declared.Count];
         types = new AnimatorParameterType[declared.Count];
         for (int i = 0; i < declared.Count; i++)
@@ -25,6 +26,22 @@ public sealed class AnimatorParameters
             values[i] = declared[i].DefaultValue;
             types[i] = declared[i].Type;
         }
+    }
+
+    /// <summary>A copy of <paramref name="other"/>'s declaration and values.</summary>
+    public AnimatorParameters(AnimatorParameters other)
+    {
+        index = other.index;
+        values = (float[])other.values.Clone();
+        types = other.types;
+    }
+
+    internal bool SameDeclaration(AnimatorParameters other) => index == other.index;
+
+    internal void CopyValues(AnimatorParameters other)
+    {
+        other.values.AsSpan().CopyTo(values);
+        Version++;
     }
 
     public bool Has(string name) => index.ContainsKey(name);
