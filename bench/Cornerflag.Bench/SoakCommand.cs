@@ -10,6 +10,7 @@ namespace Cornerflag.Bench;
 /// </summary>
 public static class SoakCommand
 {
+    public const string Usage = "soak [N]                  play N headless quick matches with the autopilot (default 20) and print what happened";
     public static int Run(string[] args)
     {
         int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 20;

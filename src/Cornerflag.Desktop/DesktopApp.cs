@@ -31,6 +31,7 @@ public static class DesktopApp
         context.Log.Info($"Cornerflag starting; seed {options.Seed}; data in {dataDir}");
         GameStart.RegisterScenes(context.Scenes);
         TestScenes.Register(context.Scenes);
+        StartupClock.Mark("engine");
 
         var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
         if (!context.Scenes.Contains(scene))
@@ -45,6 +46,7 @@ public static class DesktopApp
             Console.Error.WriteLine("cornerflag: cannot open a window (is there a display with OpenGL 3.3?)");
             return 1;
         }
+        StartupClock.Mark("window");
 
         bool stop = false;
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
@@ -53,7 +55,9 @@ public static class DesktopApp
         var loop = new GameLoop(context);
         var input = new InputReader(context) { AttractMode = options.Demo };
         var audio = new AudioOutput(context, options.Mute);
+        StartupClock.Mark("audio");
         var renderer = new Renderer(context);
+        StartupClock.Mark("renderer");
         int exitCode = 0;
         try
         {
@@ -64,6 +68,7 @@ public static class DesktopApp
                 DemoSides.PickNext();
             }
             context.Scenes.Load(scene);
+            StartupClock.Mark("scene");
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frame = 0;
@@ -88,6 +93,7 @@ public static class DesktopApp
                     exitCode = 1;
                 }
                 Raylib_cs.Raylib.EndDrawing();
+                if (frame == 1) StartupClock.ReportFirstFrame();
                 if (lastFrame) break;
             }
         }

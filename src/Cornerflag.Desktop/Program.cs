@@ -1,5 +1,6 @@
 using Cornerflag.Desktop;
 
+StartupClock.Mark("runtime");
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {

@@ -78,6 +78,7 @@ sealed class FrameStats
         if (!report || measuredFrames == 0) return;
         double fps = measuredFrames / measuredSeconds;
         Console.WriteLine($"frame stats: {measuredFrames} frames, {fps:0.0} FPS, {measuredSeconds * 1000 / measuredFrames:0.00} ms/frame, " +
-                          $"{measuredDrawCalls / (double)measuredFrames:0.0} draw calls, {measuredTriangles / (double)measuredFrames / 1000:0.0}k triangles");
+                          $"{measuredDrawCalls / (double)measuredFrames:0.0} draw calls, {measuredTriangles / (double)measuredFrames / 1000:0.0}k triangles, " +
+                          $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cornerflag.Engine;
 using Rl = Raylib_cs;
 
@@ -78,16 +79,31 @@ sealed unsafe class GpuCache : IDisposable
 
     static Rl.Texture2D Upload(Engine.Texture2D texture)
     {
-        var image = Rl.Raylib.GenImageColor(texture.Width, texture.Height, new Rl.Color(0, 0, 0, 0));
-        var t = Rl.Raylib.LoadTextureFromImage(image);
-        Rl.Raylib.UnloadImage(image);
-        fixed (Color32* p = texture.Pixels) Rl.Raylib.UpdateTexture(t, p);
+        Rl.Texture2D t;
         if (texture.Filter == Engine.TextureFilter.Trilinear)
         {
-            Rl.Raylib.GenTextureMipmaps(ref t);
+            int w = texture.Width, h = texture.Height;
+            var block = (Color32*)NativeMemory.Alloc((nuint)MipChain.TotalPixels(w, h), (nuint)sizeof(Color32));
+            try
+            {
+                MipChain.Build(texture.Pixels, w, h, block);
+                t = Rl.Raylib.LoadTextureFromImage(new Rl.Image
+                {
+                    Data = block, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                });
+            }
+            finally { NativeMemory.Free(block); }
             Rl.Raylib.SetTextureFilter(t, Rl.TextureFilter.Trilinear);
         }
-        else Rl.Raylib.SetTextureFilter(t, texture.Filter == Engine.TextureFilter.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+        else
+        {
+            fixed (Color32* p = texture.Pixels)
+                t = Rl.Raylib.LoadTextureFromImage(new Rl.Image
+                {
+                    Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                });
+            Rl.Raylib.SetTextureFilter(t, texture.Filter == Engine.TextureFilter.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+        }
         Rl.Raylib.SetTextureWrap(t, texture.Wrap == Engine.TextureWrap.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return t;
     }

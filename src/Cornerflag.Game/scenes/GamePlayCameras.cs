@@ -21,6 +21,12 @@ public static class GamePlayCameras
     public static readonly Vector3 FollowOffset = new(22, 9, 0);
     public const float FollowDistance = 9f, FollowHeight = -4f;
 
+    // The views stand in front of the stands (their front rows are 3 m behind the boards): from
+    // the trailing offset a ball at a touch line or past a goal line would put the camera inside a
+    // stand, or behind its back wall and roof, and the screen would show nothing but the wall.
+    public static readonly CameraRoom Room = new(HalfWidth: PitchSize.HalfWidth + PitchSize.Margin + 1f,
+        HalfLength: PitchSize.HalfLength + PitchSize.Margin, LiftPerMetre: 0.4f);
+
     // The save camera's arc in front of the +Z goal, from wide on the camera side round to nearly
     // straight on, dropping as it comes; the −Z goal gets its mirror image. Its look-at point
     // drifts across the goal mouth so the keeper stays in the middle of the picture.
@@ -49,13 +55,14 @@ public static class GamePlayCameras
         camera.FieldOfView = BroadcastFieldOfView;
 
         var broadcast = main.AddComponent<Camera_Script>();
-        main.AddComponent<MainViewGuard>();
         broadcast.target = ball.Transform;
+        broadcast.Room = Room;
         var follow = main.AddComponent<SmoothFollow>();
         follow.targetOffsetPos = FollowOffset;
         follow.distance = FollowDistance;
         follow.height = FollowHeight;
         follow.footballScript = ball;
+        follow.Room = Room;
         follow.Enabled = false;
         var views = main.AddComponent<CamerControler>();
         views.camera_a = broadcast;

@@ -20,6 +20,9 @@ public static class GamePlayPanels
     }
 
     static readonly Vector2 CardSize = new(780, 470);
+    // the cards sit a little low, so the result's ribbon fits between the score bar and the card
+    static readonly Vector2 CardCentre = new(0, -40);
+    static readonly Vector2 RibbonSize = new(360, 62);
     static readonly Vector2 BigFlag = new(150, 100);
     const float SideX = 250;
     static readonly Color Gold = Color.FromHex("#FFD24A");
@@ -51,7 +54,23 @@ public static class GamePlayPanels
         toggle.window = window;
         toggle.stopScreens = [halfTime, result];
 
+        var curtain = pause.GameObject.AddComponent<ControlsCurtain>();
+        curtain.controls = ControlsCanvas();
+        curtain.screens = [halfTime, result, window, pause.LoadingScreen];
+
         return new Panels(halfTime, result, effect) { Pause = pause, PauseWindow = window };
+    }
+
+    const string ControlsCanvasName = "ControlsCanvas";
+
+    // The controls are built just before the panels. The scene is still being built, so look
+    // through everything made so far, newest first: on a reload the old scene's are still there.
+    static Canvas? ControlsCanvas()
+    {
+        var made = EngineContext.Current.GameObjects;
+        for (int i = made.Count - 1; i >= 0; i--)
+            if (made[i].Name == ControlsCanvasName && !made[i].IsDestroyed) return made[i].GetComponent<Canvas>();
+        return null;
     }
 
     // a dimmed pitch behind the half-time card
@@ -186,7 +205,7 @@ public static class GamePlayPanels
         var card = UiFactory.Panel(parent, "Card", UiPalette.Panel, 18);
         card.OutlineWidth = 2;
         card.OutlineColor = UiPalette.PanelEdge;
-        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), CardCentre, CardSize);
 
         var strip = UiFactory.Panel(card.Transform, "TitleStrip", titleColour, 18);
         strip.RaycastTarget = false;
@@ -260,7 +279,8 @@ public static class GamePlayPanels
     {
         var ribbon = UiFactory.Panel(parent, "Ribbon", colour, 12);
         ribbon.RaycastTarget = false;
-        ribbon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, CardSize.Y / 2 + 44), new Vector2(360, 64));
+        // just above the card, overlapping its title strip a little, like a badge pinned on
+        ribbon.RectTransform!.Place(new Vector2(0.5f, 0.5f), CardCentre + new Vector2(0, CardSize.Y / 2 + RibbonSize.Y / 2 - 10), RibbonSize);
         var text = UiFactory.Text(ribbon.Transform, "Words", words, 44, TextAnchor.MiddleCenter, textColour, bold: true);
         text.RectTransform!.Stretch();
     }

@@ -54,6 +54,7 @@ public static class GamePlayTriggers
         }
         TouchLine(root, -1);
         TouchLine(root, 1);
+        RefereeField(root);
     }
 
     // ---- volumes ----
@@ -96,6 +97,11 @@ public static class GamePlayTriggers
         float near = side * (HalfWidth + OverLine), far = side * (HalfWidth + LineVolumeDepth);
         Volume<Banda_Script>(root, "Touch line", Box(near, far, -1, LineVolumeHeight, -HalfLength, HalfLength));
     }
+
+    // The field of play: the referee sets off when the ball comes back into play and stands when
+    // it goes out, whatever his distance rules would say near the edge of his stopping ring.
+    static void RefereeField(Transform root) =>
+        Volume<RefereeTrigger>(root, "Referee field", Box(-HalfWidth, HalfWidth, -1, LineVolumeHeight, -HalfLength, HalfLength));
 
     static GameObject PenaltyArea(Transform root, int end)
     {

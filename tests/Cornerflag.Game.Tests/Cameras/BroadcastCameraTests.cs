@@ -128,6 +128,36 @@ public sealed class BroadcastCameraTests
         Assert.Equal((false, true, false), (views.enabled, broadcast.Enabled, follow.Enabled));
     }
 
+    // From the trailing offset a ball at a touch line or past a goal line would put the camera in a
+    // stand or behind its back wall, and the screen would show only the wall.
+    [Theory]
+    [InlineData(-25, -33, 0)]   // second half, the ball at the touch line in front of the main stand
+    [InlineData(25, 33, 10)]    // first half, the near touch line
+    [InlineData(25, 10, -55)]   // past the goal line, the camera leading the ball out
+    [InlineData(-25, -30, 54)]
+    public void The_camera_stays_in_front_of_the_stands_and_keeps_looking_at_the_ball(float side, float x, float z)
+    {
+        using var r = new Rig(InGameState.PLAYING, new Vector3(x, 0.2f, z));
+        r.View.Room = scenes.GamePlayCameras.Room;
+        r.View.targetOffsetPos.X = side;
+        r.M.Step(400);
+
+        var room = scenes.GamePlayCameras.Room;
+        Assert.InRange(MathF.Abs(r.Camera.X), 0, room.HalfWidth + 1e-3f);
+        Assert.InRange(MathF.Abs(r.Camera.Z), 0, room.HalfLength + 1e-3f);
+        Assert.True(r.Camera.Y > 10, "pulled in, the camera climbs to keep the play round the ball in view");
+        AssertLooksAt(r.M.Match.Transform, r.Target.Position);
+    }
+
+    [Fact]
+    public void A_room_leaves_spots_inside_it_alone_and_lifts_what_it_pulls_in()
+    {
+        var room = new CameraRoom(HalfWidth: 10, HalfLength: 20, LiftPerMetre: 0.5f);
+        Assert.Equal(new Vector3(3, 4, -5), room.Keep(new Vector3(3, 4, -5)));
+        Assert.Equal(new Vector3(-10, 4 + 2 + 3, 20), room.Keep(new Vector3(-14, 4, 26)));
+        Assert.Equal(new Vector3(1e6f, 2, -1e6f), CameraRoom.Unbounded.Keep(new Vector3(1e6f, 2, -1e6f)));
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 

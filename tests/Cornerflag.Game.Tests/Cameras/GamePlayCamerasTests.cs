@@ -46,30 +46,4 @@ public sealed class GamePlayCamerasTests
         Assert.Same(GameObject.FindWithTag(Tags.Ball), referee.ball);
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }
-
-    [Fact]
-    public void A_main_camera_left_off_with_no_replay_or_flight_running_takes_the_screen_back()
-    {
-        MatchFixture.ResetStatics();
-        using var host = new HeadlessHost();
-        GameStart.RegisterScenes(host.Context.Scenes);
-        Assert.True(host.LoadScene(GamePlayScene.Name));
-        host.Step(90);
-        var view = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
-
-        // as a flight cut short leaves it: main camera off, slow motion on, no flight running
-        view.Enabled = false;
-        Time.TimeScale = FlythroughCameraController.SlowMotion;
-        host.Step(1);
-        Assert.True(view.Enabled);
-        Assert.Equal(1f, Time.TimeScale);
-
-        // a real flight keeps it off until the flight ends
-        var flight = GameObject.FindObjectsOfType<FlythroughCameraController>()[0];
-        flight.SlideTo(default);
-        host.Step(2);
-        Assert.False(view.Enabled);
-        Assert.True(host.StepUntil(() => view.Enabled, 600));
-        Assert.False(Tween.IsTweening(flight.GameObject));
-    }
 }

@@ -95,3 +95,44 @@ public sealed class RefereeTests
         Assert.Equal("Idle", r.Clip);
     }
 }
+
+public sealed class RefereeInMatchTests
+{
+    [Fact]
+    public void Through_a_whole_half_the_referee_keeps_up_with_play_on_the_ground()
+    {
+        MatchFixture.ResetStatics();
+        using var host = new HeadlessHost();
+        GameStart.RegisterScenes(host.Context.Scenes);
+        Cornerflag.Engine.Prefs.SetInt(core.GameKeys.is_match_start, 1);
+        Cornerflag.Engine.Prefs.SetString(core.GameKeys.isHalfTime, "False");
+        Assert.True(host.LoadScene(scenes.GamePlayScene.Name));
+        host.Step();
+        var referee = GameObject.Find("Referee")!.GetComponent<match.Referee>()!;
+        var ball = GameObject.FindWithTag(core.Tags.Ball)!.Transform;
+        var inGame = GameObject.FindWithTag(core.Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
+        var field = GameObject.FindObjectsOfType<RefereeTrigger>();
+        Assert.Single(field);
+        host.Step();
+        Assert.Same(referee, field[0]._ref);
+
+        var gaps = new List<float>();
+        float highest = 0, lowest = 1;
+        while (!InGameState_Script.is_halfmatch_complete)
+        {
+            host.Step();
+            float y = referee.Transform.Position.Y;
+            (highest, lowest) = (MathF.Max(highest, y), MathF.Min(lowest, y));
+            if (inGame.state != InGameState_Script.InGameState.PLAYING) continue;
+            var gap = ball.Position - referee.Transform.Position;
+            gaps.Add(new Vector2(gap.X, gap.Z).Length());
+        }
+
+        Assert.True(gaps.Count > 3000, "most of the half is open play");
+        gaps.Sort();
+        Assert.InRange(gaps[gaps.Count / 2], 0, 14);        // usually just outside his stopping ring
+        // at a jog of 5 m/s a long ball gets away from him for a while, never for good
+        Assert.InRange(gaps[gaps.Count * 19 / 20], 0, 40);
+        Assert.Equal((match.Referee.Height, match.Referee.Height), (lowest, highest));
+    }
+}

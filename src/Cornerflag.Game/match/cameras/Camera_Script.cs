@@ -7,7 +7,8 @@ namespace Cornerflag.Game.match.cameras;
 /// <summary>
 /// The broadcast view on the main camera: in open play it trails the ball from the side at
 /// <see cref="targetOffsetPos"/>, sliding along the pitch near the goals; at a corner it stands
-/// behind the taker. In every other match state it holds still.
+/// behind the taker. In every other match state it holds still. It never leaves <see cref="Room"/>,
+/// so a ball near the stands is watched from in front of them, not from inside them.
 /// </summary>
 public class Camera_Script : Behaviour
 {
@@ -23,6 +24,9 @@ public class Camera_Script : Behaviour
     const float Follow = 0.05f;
     const float CornerBack = 12f, CornerUp = 2f;
 
+    /// <summary>Where the camera may stand; the scene sets it to the space inside the stands.</summary>
+    public CameraRoom Room { get; set; } = CameraRoom.Unbounded;
+
     InGameState_Script? match;
 
     protected override void Start() => match = GetComponent<InGameState_Script>();
@@ -35,13 +39,13 @@ public class Camera_Script : Behaviour
         {
             oldPos = Transform.Position;
             targetOffsetPos.Z = OffsetAlongPitch(target.Position.Z);
-            Transform.Position = oldPos + (target.Position + targetOffsetPos - oldPos) * Follow;
+            Transform.Position = oldPos + (Room.Keep(target.Position + targetOffsetPos) - oldPos) * Follow;
             Transform.LookAt(target);
         }
         if (state is State.CORNER_APUNTANDO or State.CORNER_SACANDO && match.candidateTosaqueBanda != null)
         {
             var taker = match.candidateTosaqueBanda.Transform;
-            Transform.Position = taker.Position - CornerBack * taker.Forward + CornerUp * taker.Up;
+            Transform.Position = Room.Keep(taker.Position - CornerBack * taker.Forward + CornerUp * taker.Up);
             Transform.LookAt(target);
         }
     }

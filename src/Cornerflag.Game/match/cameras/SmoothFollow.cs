@@ -8,7 +8,8 @@ namespace Cornerflag.Game.match.cameras;
 /// <summary>
 /// The view behind the human side's selected player while he has the ball, behind the corner
 /// taker at a corner, and otherwise a slow drift after the ball at <see cref="targetOffsetPos"/>.
-/// It starts following three seconds into the scene, once a player has been selected.
+/// It starts following three seconds into the scene, once a player has been selected, and never
+/// leaves <see cref="Room"/>.
 /// </summary>
 public class SmoothFollow : Behaviour
 {
@@ -24,6 +25,9 @@ public class SmoothFollow : Behaviour
 
     const float Follow = 0.01f;
     const float CornerBack = 15f, CornerUp = 3f;
+
+    /// <summary>Where the camera may stand; the scene sets it to the space inside the stands.</summary>
+    public CameraRoom Room { get; set; } = CameraRoom.Unbounded;
 
     InGameState_Script? match;
 
@@ -60,7 +64,7 @@ public class SmoothFollow : Behaviour
             var wanted = p.Position - distance * new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
             wanted.Y = h + p.Position.Y;
             oldPos = Transform.Position;
-            Transform.Position = oldPos + (wanted - oldPos) * Follow;
+            Transform.Position = oldPos + (Room.Keep(wanted) - oldPos) * Follow;
             Transform.LookAt(p);
             return;
         }
@@ -68,12 +72,12 @@ public class SmoothFollow : Behaviour
         {
             if (match?.candidateTosaqueBanda is not { } takerObject) return;
             var taker = takerObject.Transform;
-            Transform.Position = taker.Position - CornerBack * taker.Forward + CornerUp * taker.Up;
+            Transform.Position = Room.Keep(taker.Position - CornerBack * taker.Forward + CornerUp * taker.Up);
             Transform.LookAt(ball);
             return;
         }
         oldPos = Transform.Position;
-        Transform.Position = oldPos + (ball.Position + targetOffsetPos - oldPos) * Follow;
+        Transform.Position = oldPos + (Room.Keep(ball.Position + targetOffsetPos) - oldPos) * Follow;
         Transform.LookAt(ball);
     }
 }
