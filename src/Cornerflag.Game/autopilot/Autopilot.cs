@@ -38,8 +38,6 @@ public sealed partial class Autopilot : Behaviour
     float panelWait;
     bool panelPressed;
 
-    public ControlHand Hand => hand;
-
     protected override void Start()
     {
         match = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();

@@ -12,9 +12,6 @@ public sealed class AutopilotSystem : EngineSystem
     /// <summary>Passed on to each autopilot: pick new sides before every "play again".</summary>
     public bool PickNewSides { get; set; }
 
-    /// <summary>The autopilot of the match now loaded, if any.</summary>
-    public Autopilot? Current { get; private set; }
-
     /// <summary>Installs the autopilot in <paramref name="context"/> (made once; later calls return the same).</summary>
     public static AutopilotSystem Install(EngineContext context, bool pickNewSides = false)
     {
@@ -25,9 +22,7 @@ public sealed class AutopilotSystem : EngineSystem
 
     protected override void SceneLoaded(string name)
     {
-        Current = null;
         if (name != GamePlayScene.Name) return;
-        Current = new GameObject("Autopilot").AddComponent<Autopilot>();
-        Current.PickNewSides = PickNewSides;
+        new GameObject("Autopilot").AddComponent<Autopilot>().PickNewSides = PickNewSides;
     }
 }

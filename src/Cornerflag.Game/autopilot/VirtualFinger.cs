@@ -13,8 +13,6 @@ public sealed class VirtualFinger
 
     bool down;
 
-    public bool IsDown => down;
-
     /// <summary>Puts the finger on <paramref name="button"/>; false when it is not on screen to be pressed.</summary>
     public bool PressOn(Button button)
     {
