@@ -6,6 +6,7 @@ var commands = new Dictionary<string, (Func<string[], int> Run, string Usage)>
 {
     ["frames"] = (FramesCommand.Run, FramesCommand.Usage),
     ["all"] = (AllCommand.Run, AllCommand.Usage),
+    ["soak"] = (SoakCommand.Run, SoakCommand.Usage),
     // further commands: one line each here
 };
 

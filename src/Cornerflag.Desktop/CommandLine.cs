@@ -31,6 +31,7 @@ public sealed class CommandLine
           --verbose           write the debug log to the console too
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
+          --demo              play match after match on its own (attract mode; saves are left alone)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --help              show this text
         """;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Cornerflag.Engine;
 using Cornerflag.Game;
+using Cornerflag.Game.autopilot;
+using Cornerflag.Game.scenes;
 
 namespace Cornerflag.Desktop;
 
@@ -20,7 +22,8 @@ public static class DesktopApp
 
         using var context = EngineContext.Begin(new EngineOptions
         {
-            DataDirectory = dataDir,
+            // the attract mode keeps its store in memory, so its matches never touch the player's saves
+            DataDirectory = options.Demo ? null : dataDir,
             Seed = options.Seed,
             Verbose = options.Verbose,
             Headless = false,
@@ -30,7 +33,7 @@ public static class DesktopApp
         TestScenes.Register(context.Scenes);
         StartupClock.Mark("engine");
 
-        var scene = options.Scene ?? GameStart.FirstScene;
+        var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
         if (!context.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"cornerflag: there is no scene named '{scene}'. Scenes: {string.Join(", ", context.Scenes.Names.Order())}");
@@ -50,7 +53,7 @@ public static class DesktopApp
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
 
         var loop = new GameLoop(context);
-        var input = new InputReader(context);
+        var input = new InputReader(context) { AttractMode = options.Demo };
         var audio = new AudioOutput(context, options.Mute);
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
@@ -59,6 +62,11 @@ public static class DesktopApp
         try
         {
             GameStart.PrepareFirstScene(scene);
+            if (options.Demo)
+            {
+                AutopilotSystem.Install(context, pickNewSides: true);
+                DemoSides.PickNext();
+            }
             context.Scenes.Load(scene);
             StartupClock.Mark("scene");
             var clock = Stopwatch.StartNew();

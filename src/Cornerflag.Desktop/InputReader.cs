@@ -35,6 +35,9 @@ public sealed class InputReader
     ];
     bool wasFocused = true;
 
+    /// <summary>Only Escape gets through: in attract mode keys, clicks and the gamepad do nothing.</summary>
+    public bool AttractMode { get; init; }
+
     public InputReader(EngineContext context)
     {
         Context = context;
@@ -51,6 +54,13 @@ public sealed class InputReader
         bool focused = Raylib.IsWindowFocused();
         if (!focused && wasFocused) input.ReleaseAll(); // keys let go in another window would stay held
         wasFocused = focused;
+
+        if (AttractMode)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.SetKey(Key.Escape, true);
+            input.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
+            return;
+        }
 
         foreach (var (key, raylib) in keys)
         {

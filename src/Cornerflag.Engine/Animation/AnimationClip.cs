@@ -79,23 +79,25 @@ public sealed class AnimationClip : Motion
     /// </summary>
     sealed class Track
     {
-        readonly List<float> times = new();
-        readonly List<Vector3> values = new();
+        float[] times = [];
+        Vector3[] values = [];
 
-        public int Count => times.Count;
+        public int Count => times.Length;
 
         public void Set(float time, Vector3 value)
         {
-            int i = times.BinarySearch(time);
+            int i = Array.BinarySearch(times, time);
             if (i >= 0) { values[i] = value; return; }
             i = ~i;
-            times.Insert(i, time);
-            values.Insert(i, value);
+            times = [.. times.AsSpan(0, i), time, .. times.AsSpan(i)];
+            values = [.. values.AsSpan(0, i), value, .. values.AsSpan(i)];
         }
 
         public Vector3 Evaluate(float t, bool loop)
         {
-            int n = times.Count;
+            var times = this.times;
+            var values = this.values;
+            int n = times.Length;
             if (n == 1) return values[0];
             if (!loop)
             {
@@ -106,18 +108,14 @@ public sealed class AnimationClip : Motion
             // Find the segment [k, k+1] holding t; a looping track's last segment wraps to key 0 one cycle on.
             int k;
             if (t < times[0]) { k = n - 1; t += 1; }
-            else
-            {
-                k = times.BinarySearch(t);
-                if (k < 0) k = ~k - 1;
-            }
-            float t1 = TimeAt(k, n, loop), t2 = TimeAt(k + 1, n, loop);
-            var p1 = ValueAt(k, n, loop);
-            var p2 = ValueAt(k + 1, n, loop);
+            else k = SegmentStart(times, t);
+            float t1 = TimeAt(times, k, n, loop), t2 = TimeAt(times, k + 1, n, loop);
+            var p1 = ValueAt(values, k, n, loop);
+            var p2 = ValueAt(values, k + 1, n, loop);
             if (t2 - t1 < 1e-6f) return p2;
-            float t0 = TimeAt(k - 1, n, loop), t3 = TimeAt(k + 2, n, loop);
-            var p0 = ValueAt(k - 1, n, loop);
-            var p3 = ValueAt(k + 2, n, loop);
+            float t0 = TimeAt(times, k - 1, n, loop), t3 = TimeAt(times, k + 2, n, loop);
+            var p0 = ValueAt(values, k - 1, n, loop);
+            var p3 = ValueAt(values, k + 2, n, loop);
 
             float span = t2 - t1;
             var m1 = (t2 - t0) > 1e-6f ? (p2 - p0) / (t2 - t0) * span : Vector3.Zero;
@@ -127,20 +125,35 @@ public sealed class AnimationClip : Motion
             return (2 * s3 - 3 * s2 + 1) * p1 + (s3 - 2 * s2 + s) * m1 + (-2 * s3 + 3 * s2) * p2 + (s3 - s2) * m2;
         }
 
+        // The last key at or before t (t is at or after the first key).
+        static int SegmentStart(float[] times, float t)
+        {
+            int lo = 0, hi = times.Length - 1;
+            while (lo < hi)
+            {
+                int mid = (lo + hi + 1) >> 1;
+                if (times[mid] <= t) lo = mid;
+                else hi = mid - 1;
+            }
+            return lo;
+        }
+
         // Key i of an endless sequence: looping tracks repeat every cycle, others hold their ends.
-        float TimeAt(int i, int n, bool loop)
+        // Segments only reach one key before the first and two past the last.
+        static float TimeAt(float[] times, int i, int n, bool loop)
         {
             if (!loop) return times[Math.Clamp(i, 0, n - 1)];
-            int cycle = (int)MathF.Floor(i / (float)n);
+            int cycle = Cycle(i, n);
             return times[i - cycle * n] + cycle;
         }
 
-        Vector3 ValueAt(int i, int n, bool loop)
+        static Vector3 ValueAt(Vector3[] values, int i, int n, bool loop)
         {
             if (!loop) return values[Math.Clamp(i, 0, n - 1)];
-            int cycle = (int)MathF.Floor(i / (float)n);
-            return values[i - cycle * n];
+            return values[i - Cycle(i, n) * n];
         }
+
+        static int Cycle(int i, int n) => i < 0 ? (i - n + 1) / n : i / n;
     }
 }
 

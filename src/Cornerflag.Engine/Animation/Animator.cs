@@ -43,6 +43,7 @@ public sealed class Animator : Behaviour
         set
         {
             if (value == controller) return;
+            FlushPose();
             var oldParameters = parameters;
             var oldLayers = layers;
             controller = value;
@@ -79,7 +80,14 @@ public sealed class Animator : Behaviour
     public AnimatorParameters? Parameters => parameters;
 
     /// <summary>The pose sampled in the last animation pass (before any late-update changes to the bones).</summary>
-    public Pose? Pose => pose;
+    public Pose? Pose
+    {
+        get
+        {
+            FlushPose();
+            return pose;
+        }
+    }
 
     public int LayerCount => layers.Length;
 
@@ -203,7 +211,11 @@ public sealed class Animator : Behaviour
         moveHandlers = GetComponents<IAnimatorMoveHandler>();
     }
 
-    protected internal override void OnDisable() => Context.GetSystem<AnimationSystem>().Unregister(this);
+    protected internal override void OnDisable()
+    {
+        FlushPose(); // a disabled animator holds its last pose
+        Context.GetSystem<AnimationSystem>().Unregister(this);
+    }
 
     void CreatePoses(Rig rig)
     {
@@ -258,11 +270,54 @@ public sealed class Animator : Behaviour
                 break;
             }
 
-            // sample
+        }
+
+        // With no fade, snapshot or hand target in play, the pose depends only on the states, times
+        // and values of this moment: keep those and sample when a bone is next looked at (never,
+        // headless, for most figures and most frames).
+        bool defer = skeleton is { IsBuilt: true } && ikHandlers.Length == 0 && ikWeights[0] <= 0 && ikWeights[1] <= 0;
+        for (int li = 0; li < layers.Length && defer; li++)
+            if (layers[li].State != null && (layers[li].Fading || layers[li].SnapshotPending)) defer = false;
+        if (defer) DeferPose(parms);
+        else
+        {
+            if (posePending) FlushPose();
+            SampleNow(deltaTime, output, parms);
+        }
+
+        DeltaPosition = Vector3.Transform(travel, Transform.Rotation);
+        if (moveHandlers.Length > 0)
+            foreach (var h in moveHandlers) h.OnAnimatorMove();
+        else if (ApplyRootMotion && DeltaPosition != Vector3.Zero)
+            Transform.Position += DeltaPosition;
+    }
+
+    void SampleNow(float deltaTime, Pose output, AnimatorParameters parms)
+    {
+        for (int li = 0; li < layers.Length; li++)
+        {
+            var l = layers[li];
+            var state = l.State;
+            if (state == null) continue;
+
+            // sample, unless the layer would show exactly what it showed last frame (a paused game)
             l.TakeSnapshotIfPending();
             var layerPose = l.Output!;
             state = l.State!;
-            state.Motion.Sample(Motion.CycleTime(l.Time, state.Loops), layerPose, parms);
+            float cycleTime = Motion.CycleTime(l.Time, state.Loops);
+            bool same = !l.Fading && l.HasOutput && l.SampledState == state && l.SampledParameters == parms &&
+                l.SampledVersion == parms.Version && BitConverter.SingleToInt32Bits(l.SampledTime) == BitConverter.SingleToInt32Bits(cycleTime);
+            if (same)
+            {
+                if (li == 0) output.CopyFrom(layerPose);
+                else output.BlendTowards(layerPose, l.Data.Weight, l.Data.Mask);
+                continue;
+            }
+            state.Motion.Sample(cycleTime, layerPose, parms);
+            l.SampledState = l.Fading ? null : state;
+            l.SampledParameters = parms;
+            l.SampledVersion = parms.Version;
+            l.SampledTime = cycleTime;
             if (l.Fading)
             {
                 float k = l.FadeElapsed / l.FadeDuration;
@@ -286,12 +341,53 @@ public sealed class Animator : Behaviour
         for (int g = 0; g < 2; g++)
             if (ikWeights[g] > 0) TwoBoneIK.Reach(output, (IKGoal)g, ikPositions[g], ikWeights[g]);
         skeleton?.ApplyPose(output);
+    }
 
-        DeltaPosition = Vector3.Transform(travel, Transform.Rotation);
-        if (moveHandlers.Length > 0)
-            foreach (var h in moveHandlers) h.OnAnimatorMove();
-        else if (ApplyRootMotion && DeltaPosition != Vector3.Zero)
-            Transform.Position += DeltaPosition;
+    // ---- the pose, sampled when first needed ----
+
+    bool posePending;
+    AnimatorParameters? pendingParameters;
+    Matrix4x4 pendingRootWorld;
+
+    void DeferPose(AnimatorParameters parms)
+    {
+        foreach (var l in layers)
+        {
+            if (l.State == null) { l.PendingState = null; continue; }
+            l.PendingState = l.State;
+            l.PendingTime = Motion.CycleTime(l.Time, l.State.Loops);
+            l.HasOutput = true;
+        }
+        if (pendingParameters == null || !pendingParameters.SameDeclaration(parms)) pendingParameters = new AnimatorParameters(parms);
+        else pendingParameters.CopyValues(parms);
+        pendingRootWorld = Transform.LocalToWorldMatrix;
+        posePending = true;
+        skeleton!.PendingAnimator = this;
+    }
+
+    /// <summary>Samples and applies a pose kept for later, exactly as the frame that kept it would have.</summary>
+    internal void FlushPose()
+    {
+        if (!posePending) return;
+        posePending = false;
+        if (skeleton != null && skeleton.PendingAnimator == this) skeleton.PendingAnimator = null;
+        var output = pose!;
+        var parms = pendingParameters!;
+        for (int li = 0; li < layers.Length; li++)
+        {
+            var l = layers[li];
+            var state = l.PendingState;
+            if (state == null) continue;
+            l.PendingState = null;
+            var layerPose = l.Output!;
+            state.Motion.Sample(l.PendingTime, layerPose, parms);
+            l.SampledState = null;
+            l.Last!.CopyFrom(layerPose);
+            if (li == 0) output.CopyFrom(layerPose);
+            else output.BlendTowards(layerPose, l.Data.Weight, l.Data.Mask);
+        }
+        output.RootWorld = pendingRootWorld;
+        skeleton?.ApplyPose(output);
     }
 
     static float SmoothFade(float k) => MathUtil.SmoothStep(0, 1, k);
@@ -318,6 +414,7 @@ public sealed class Animator : Behaviour
     {
         base.CopyFrom(source, map);
         var s = (Animator)source;
+        s.FlushPose();
         Speed = s.Speed;
         ApplyRootMotion = s.ApplyRootMotion;
         Controller = s.controller;
@@ -345,9 +442,20 @@ public sealed class Animator : Behaviour
         public float FadeDuration, FadeElapsed;
         bool snapshotPending;
         public bool Fading => FadeDuration > 0;
+        public bool SnapshotPending => snapshotPending;
 
         public Pose? Output, Last, Snapshot;
         public bool HasOutput;
+
+        // what Output was last sampled from, when it was a plain sample of one state (no fade)
+        public AnimatorState? SampledState;
+
+        // a sample kept for later: the state and cycle time to sample
+        public AnimatorState? PendingState;
+        public float PendingTime;
+        public AnimatorParameters? SampledParameters;
+        public int SampledVersion;
+        public float SampledTime;
 
         public void EnsurePoses(Rig rig)
         {

@@ -11,12 +11,13 @@ public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, 
 /// </summary>
 public sealed class AnimatorParameters
 {
-    readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> index;
     readonly float[] values;
     readonly AnimatorParameterType[] types;
 
     public AnimatorParameters(IReadOnlyList<AnimatorParameter> declared)
     {
+        index = new Dictionary<string, int>(StringComparer.Ordinal);
         values = new float[declared.Count];
         types = new AnimatorParameterType[declared.Count];
         for (int i = 0; i < declared.Count; i++)
@@ -27,7 +28,26 @@ public sealed class AnimatorParameters
         }
     }
 
+    /// <summary>A copy of <paramref name="other"/>'s declaration and values.</summary>
+    public AnimatorParameters(AnimatorParameters other)
+    {
+        index = other.index;
+        values = (float[])other.values.Clone();
+        types = other.types;
+    }
+
+    internal bool SameDeclaration(AnimatorParameters other) => index == other.index;
+
+    internal void CopyValues(AnimatorParameters other)
+    {
+        other.values.AsSpan().CopyTo(values);
+        Version++;
+    }
+
     public bool Has(string name) => index.ContainsKey(name);
+
+    /// <summary>Counts changes of any value, so a pose sampled from unchanged values can be kept.</summary>
+    public int Version { get; private set; }
 
     public float GetFloat(string name) => index.TryGetValue(name, out int i) ? values[i] : 0f;
     public int GetInt(string name) => (int)GetFloat(name);
@@ -36,12 +56,15 @@ public sealed class AnimatorParameters
     public void SetFloat(string name, float value)
     {
         if (!index.TryGetValue(name, out int i)) return;
-        values[i] = types[i] switch
+        float v = types[i] switch
         {
             AnimatorParameterType.Int => MathF.Round(value),
             AnimatorParameterType.Bool => value != 0 ? 1f : 0f,
             _ => value,
         };
+        if (BitConverter.SingleToInt32Bits(v) == BitConverter.SingleToInt32Bits(values[i])) return;
+        values[i] = v;
+        Version++;
     }
 
     public void SetInt(string name, int value) => SetFloat(name, value);
@@ -52,5 +75,6 @@ public sealed class AnimatorParameters
     {
         foreach (var (name, i) in index)
             if (other.index.TryGetValue(name, out int j)) values[i] = other.values[j];
+        Version++;
     }
 }

@@ -51,7 +51,7 @@ public sealed class Pose
 
     public void CopyFrom(Pose other)
     {
-        Array.Copy(other.rotations, rotations, HumanBones.Count);
+        other.rotations.AsSpan().CopyTo(rotations);
         hipsOffset = other.hipsOffset;
         RootWorld = other.RootWorld;
         dirty = true;

@@ -13,6 +13,11 @@ public sealed class Skeleton : Component
 
     public Rig? Rig { get; private set; }
 
+    /// <summary>An animator whose latest pose is kept for later; any look at a bone applies it first.</summary>
+    internal Animator? PendingAnimator;
+
+    internal void FlushPose() => PendingAnimator?.FlushPose();
+
     /// <summary>True once the bone objects exist.</summary>
     public bool IsBuilt => bones.Length == HumanBones.Count;
 
@@ -32,6 +37,7 @@ public sealed class Skeleton : Component
             var parent = i == 0 ? Transform : made[(int)HumanBones.Parent(bone)];
             go.Transform.SetParent(parent, false);
             go.Transform.LocalPosition = rig.Offset(bone);
+            go.Transform.PoseOwner = this;
             made[i] = go.Transform;
         }
         bones = made;
@@ -83,6 +89,9 @@ public sealed class Skeleton : Component
         if (!s.IsBuilt) return;
         bones = new Transform[HumanBones.Count];
         for (int i = 0; i < HumanBones.Count; i++)
+        {
             bones[i] = map.Map(s.bones[i])!;
+            bones[i].PoseOwner = this;
+        }
     }
 }

@@ -17,8 +17,14 @@ public static class Rotation
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
     }
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        AngleAxis(y, Vector3.UnitY) * AngleAxis(x, Vector3.UnitX) * AngleAxis(z, Vector3.UnitZ);
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        // the three turns about unit axes, as AngleAxis makes them without its checks (clips call this per bone)
+        var (sy, cy) = MathF.SinCos(y * Deg2Rad * 0.5f);
+        var (sx, cx) = MathF.SinCos(x * Deg2Rad * 0.5f);
+        var (sz, cz) = MathF.SinCos(z * Deg2Rad * 0.5f);
+        return new Quaternion(Vector3.UnitY * sy, cy) * new Quaternion(Vector3.UnitX * sx, cx) * new Quaternion(Vector3.UnitZ * sz, cz);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 

@@ -18,6 +18,15 @@ public sealed class Transform : Component
     Transform? parent;
     readonly List<Transform> children = new();
 
+    /// <summary>Set on a figure's bones: their pose may be waiting to be applied by the animator.</summary>
+    internal Skeleton? PoseOwner;
+
+    // Brings a bone up to date before its values are read or written.
+    void Sync()
+    {
+        if (PoseOwner?.PendingAnimator != null) PoseOwner.FlushPose();
+    }
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -33,26 +42,42 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Rot.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get { Sync(); return localPosition; } set { Sync(); localPosition = value; } }
+    public Quaternion LocalRotation { get { Sync(); return localRotation; } set { Sync(); localRotation = Rot.Normalize(value); } }
+    public Vector3 LocalScale { get { Sync(); return localScale; } set { Sync(); localScale = value; } }
 
     public Vector3 LocalEulerAngles
     {
-        get => Rot.ToEuler(localRotation);
-        set => localRotation = Rot.Euler(value);
+        get => Rot.ToEuler(LocalRotation);
+        set => LocalRotation = Rot.Euler(value);
     }
 
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get
+        {
+            Sync();
+            return parent == null ? localPosition : parent.TransformPoint(localPosition);
+        }
+        set
+        {
+            Sync();
+            localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        }
     }
 
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation * localRotation;
-        set => localRotation = Rot.Normalize(parent == null ? value : Quaternion.Inverse(parent.Rotation) * value);
+        get
+        {
+            Sync();
+            return parent == null ? localRotation : parent.Rotation * localRotation;
+        }
+        set
+        {
+            Sync();
+            localRotation = Rot.Normalize(parent == null ? value : Quaternion.Inverse(parent.Rotation) * value);
+        }
     }
 
     public Vector3 EulerAngles
@@ -62,7 +87,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>The scale in the world, ignoring any skew a rotated parent adds.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Sync();
+            return parent == null ? localScale : parent.LossyScale * localScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -91,6 +123,7 @@ public sealed class Transform : Component
     /// <summary>A point in this transform's space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
+        Sync();
         var p = localPosition + Vector3.Transform(localScale * point, localRotation);
         return parent == null ? p : parent.TransformPoint(p);
     }
@@ -98,6 +131,7 @@ public sealed class Transform : Component
     /// <summary>A world point, in this transform's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point)
     {
+        Sync();
         var p = parent == null ? point : parent.InverseTransformPoint(point);
         return SafeDivide(Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation)), localScale);
     }
@@ -115,6 +149,7 @@ public sealed class Transform : Component
     {
         get
         {
+            Sync();
             var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
             return parent == null ? m : m * parent.LocalToWorldMatrix;
         }
@@ -129,7 +164,7 @@ public sealed class Transform : Component
     public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self)
     {
         var q = Rot.Euler(eulerAngles);
-        if (relativeTo == Space.Self) LocalRotation = localRotation * q;
+        if (relativeTo == Space.Self) LocalRotation = LocalRotation * q;
         else Rotation = q * Rotation;
     }
 
@@ -137,7 +172,7 @@ public sealed class Transform : Component
 
     public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
     {
-        if (relativeTo == Space.Self) LocalRotation = localRotation * Rot.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self) LocalRotation = LocalRotation * Rot.AngleAxis(angle, axis);
         else Rotation = Rot.AngleAxis(angle, axis) * Rotation;
     }
 
@@ -225,6 +260,7 @@ public sealed class Transform : Component
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         var s = (Transform)source;
+        s.Sync();
         localPosition = s.localPosition;
         localRotation = s.localRotation;
         localScale = s.localScale;

@@ -18,6 +18,22 @@ public static class OnScreenControls
     public static bool GetButtonDown(string name) => Controls.GetButtonDown(name);
     public static bool GetButtonUp(string name) => Controls.GetButtonUp(name);
 
+    /// <summary>Holds the named button as a finger on its on-screen button would, until <see cref="Release"/>.</summary>
+    public static void Press(string name) => Controls.PressOnScreen(name);
+
+    /// <summary>Lets go of one <see cref="Press"/> of the named button.</summary>
+    public static void Release(string name) => Controls.ReleaseOnScreen(name);
+
+    /// <summary>Presses and lets go of the named button: next frame it reads as went down and went up.</summary>
+    public static void Tap(string name)
+    {
+        Controls.PressOnScreen(name);
+        Controls.ReleaseOnScreen(name);
+    }
+
+    /// <summary>Pushes the on-screen stick to <paramref name="value"/> (-1..1 per axis, +Y up), as a finger dragging its knob would.</summary>
+    public static void SetStick(Vector2 value) => EngineContext.Current.GetSystem<InputSystem>().SetOnScreenStick(value);
+
     static Sprite? disc, ring;
     static Sprite Disc => disc ??= Sprites.Circle(256);
     static Sprite RingSprite => ring ??= Sprites.Ring(256, 9f);

@@ -8,6 +8,13 @@ internal sealed class ColliderShape : TransformedShape
 {
     public readonly Collider Owner;
 
+    /// <summary>The shape's turn on its body, as a quaternion.</summary>
+    public readonly System.Numerics.Quaternion LocalRotation;
+
     public ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix rotation)
-        : base(shape, translation, rotation) => Owner = owner;
+        : base(shape, translation, rotation)
+    {
+        Owner = owner;
+        LocalRotation = JQuaternion.CreateFromMatrix(in rotation).ToNumerics();
+    }
 }

@@ -40,11 +40,13 @@ internal enum PairEvent : byte { Enter, Stay, Exit }
 /// </summary>
 internal sealed class PairTracker
 {
-    // a cached delegate: sorting through an IComparer makes a new delegate on every call
-    static readonly Comparison<PairEntry> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-
     List<PairEntry> previous = new();
     List<PairEntry> current = new();
+    // entries are large; they are put in order through their keys and positions, and moved once
+    List<PairEntry> sorted = new();
+    SortKey[] order = new SortKey[64];
+
+    readonly record struct SortKey(ulong Key, int Index);
 
     public readonly List<PairEntry> Events = new();
     public readonly List<PairEvent> Kinds = new();
@@ -64,15 +66,7 @@ internal sealed class PairTracker
     {
         Events.Clear();
         Kinds.Clear();
-        CollectionsMarshal.AsSpan(current).Sort(ByKey);
-        // drop duplicates (a pair of two rigid bodies is seen from both)
-        int w = 0;
-        for (int r = 0; r < current.Count; r++)
-        {
-            if (w > 0 && current[w - 1].Key == current[r].Key) continue;
-            current[w++] = current[r];
-        }
-        if (w < current.Count) current.RemoveRange(w, current.Count - w);
+        SortCurrent();
 
         int i = 0, j = 0;
         while (i < previous.Count || j < current.Count)
@@ -93,6 +87,43 @@ internal sealed class PairTracker
         }
         (previous, current) = (current, previous);
         current.Clear();
+    }
+
+    // Sorts this step's pairs by key and drops duplicates (a pair of two rigid bodies is seen
+    // from both); of equal keys the first found stays, as a stable sort would keep it.
+    void SortCurrent()
+    {
+        int n = current.Count;
+        if (n < 2) return;
+        if (order.Length < n) order = new SortKey[Math.Max(n, order.Length * 2)];
+        var entries = CollectionsMarshal.AsSpan(current);
+        bool inOrder = true;
+        for (int i = 0; i < n; i++)
+        {
+            order[i] = new SortKey(entries[i].Key, i);
+            if (i > 0 && entries[i].Key <= entries[i - 1].Key) inOrder = false;
+        }
+        if (inOrder) return;
+        // insertion sort: a step finds few pairs, mostly in order already, and equal keys keep their order
+        for (int i = 1; i < n; i++)
+        {
+            var k = order[i];
+            int j = i - 1;
+            while (j >= 0 && order[j].Key > k.Key)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = k;
+        }
+        sorted.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            ref var e = ref entries[order[i].Index];
+            if (sorted.Count > 0 && sorted[^1].Key == e.Key) continue;
+            sorted.Add(e);
+        }
+        (current, sorted) = (sorted, current);
     }
 
     void Emit(PairEvent kind, in PairEntry entry)

@@ -9,7 +9,6 @@ namespace Cornerflag.Engine;
 public sealed partial class PhysicsSystem
 {
     readonly List<IDynamicTreeProxy> candidates = new();
-    readonly List<IDynamicTreeProxy> moving = new();
 
     /// <summary>Every touching pair with a dynamic body, from the world's contact arbiters.</summary>
     void CollectContacts()
@@ -56,6 +55,16 @@ public sealed partial class PhysicsSystem
         entry.AddPoint(new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, separation));
     }
 
+    /// <summary>A collider on a moving body, with its bounds for this step.</summary>
+    struct MovingShape
+    {
+        public ColliderShape Shape;
+        public JBoundingBox Box;
+    }
+
+    MovingShape[] moving = new MovingShape[32];
+    int movingCount;
+
     /// <summary>
     /// Every collider overlapping a trigger. A static trigger (most of the pitch's) is tested only
     /// against colliders on moving bodies, found by walking the bodies; a moving trigger queries
@@ -64,12 +73,16 @@ public sealed partial class PhysicsSystem
     void CollectOverlaps()
     {
         if (triggers.Count == 0) return;
-        moving.Clear();
+        movingCount = 0;
         foreach (var body in bodies)
         {
             if (body.IsStatic) continue;
             foreach (var c in body.Colliders)
-                if (!c.IsTrigger && c.Shape != null) moving.Add(c.Shape);
+            {
+                if (c.IsTrigger || c.Shape == null) continue;
+                if (movingCount == moving.Length) Array.Resize(ref moving, moving.Length * 2);
+                moving[movingCount++] = new MovingShape { Shape = c.Shape, Box = c.Shape.WorldBoundingBox };
+            }
         }
         var tree = world.DynamicTree;
         foreach (var trigger in triggers)
@@ -78,35 +91,46 @@ public sealed partial class PhysicsSystem
             var body = trigger.Body;
             if (shape == null || body == null) continue;
             var box = shape.WorldBoundingBox;
-            List<IDynamicTreeProxy> others;
-            if (body.IsStatic) others = moving;
-            else
-            {
-                candidates.Clear();
-                tree.Query(candidates, in box);
-                others = candidates;
-            }
             bool alignedBox = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.ShapeRotation);
-            foreach (var proxy in others)
+            if (body.IsStatic)
+            {
+                // bounds first: most moving colliders are nowhere near most triggers
+                for (int i = 0; i < movingCount; i++)
+                {
+                    ref var m = ref moving[i];
+                    if (Overlaps(box, m.Box)) TestOverlap(trigger, shape, body, box, alignedBox, m.Shape, m.Box);
+                }
+                continue;
+            }
+            candidates.Clear();
+            tree.Query(candidates, in box);
+            foreach (var proxy in candidates)
             {
                 if (proxy is not ColliderShape other) continue;
                 var o = other.Owner;
                 var otherBody = o.Body;
                 if (o == trigger || o.IsTrigger || otherBody == null || otherBody == body) continue;
-                if (body.IsStatic && otherBody.IsStatic) continue;
                 var otherBox = other.WorldBoundingBox;
-                if (!Overlaps(box, otherBox) || filter.Ignores(trigger, o)) continue;
-                // a box along the world axes holds whatever its bounds hold, no exact test needed
-                if (!(alignedBox && Contains(box, otherBox)) && !TriggerOverlap.Test(shape, body, other, otherBody)) continue;
-                bool triggerIsA = trigger.Serial < o.Serial;
-                overlaps.Add(new PairEntry
-                {
-                    Key = PairFilter.PairKey(trigger, o),
-                    A = triggerIsA ? trigger : o,
-                    B = triggerIsA ? o : trigger,
-                });
+                if (Overlaps(box, otherBox)) TestOverlap(trigger, shape, body, box, alignedBox, other, otherBox);
             }
         }
+    }
+
+    void TestOverlap(Collider trigger, ColliderShape shape, PhysicsBody body, in JBoundingBox box, bool alignedBox,
+        ColliderShape other, in JBoundingBox otherBox)
+    {
+        var o = other.Owner;
+        var otherBody = o.Body!;
+        if (filter.Ignores(trigger, o)) return;
+        // a box along the world axes holds whatever its bounds hold, no exact test needed
+        if (!(alignedBox && Contains(box, otherBox)) && !TriggerOverlap.Test(shape, body, other, otherBody)) return;
+        bool triggerIsA = trigger.Serial < o.Serial;
+        overlaps.Add(new PairEntry
+        {
+            Key = PairFilter.PairKey(trigger, o),
+            A = triggerIsA ? trigger : o,
+            B = triggerIsA ? o : trigger,
+        });
     }
 
     static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>

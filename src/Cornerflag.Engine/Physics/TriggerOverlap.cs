@@ -33,7 +33,16 @@ internal static class TriggerOverlap
                     var axis = Vector3.Transform(Vector3.UnitY, r) * (capsule.Length * 0.5f);
                     var a = Vector3.Transform(c - axis - boxCenter, toLocal);
                     var b = Vector3.Transform(c + axis - boxCenter, toLocal);
-                    return SegmentDistanceSquared(a, b, half) <= capsule.Radius * capsule.Radius;
+                    float r2 = capsule.Radius * capsule.Radius;
+                    // Most cases are plain: the bounds of the segment already lie too far from the
+                    // box, or an end or the middle lies well inside the radius. The margins are
+                    // wider than the search below can be off by, so both ways give the same answer.
+                    if (DistanceSquared(Gap(a, b, half), Vector3.Zero) > r2 * 1.0001f) return false;
+                    float span = Vector3.Distance(a, b);
+                    float margin = 4e-4f * capsule.Radius * span + 1e-6f;
+                    float near = MathF.Min(DistanceSquared(a, half), MathF.Min(DistanceSquared(b, half), DistanceSquared(Vector3.Lerp(a, b, 0.5f), half)));
+                    if (near + margin <= r2) return true;
+                    return SegmentDistanceSquared(a, b, half) <= r2;
                 }
             }
         }
@@ -48,10 +57,17 @@ internal static class TriggerOverlap
     static void Pose(ColliderShape shape, PhysicsBody body, out Vector3 center, out Quaternion rotation)
     {
         var bodyRotation = body.Jitter.Orientation.ToNumerics();
-        var m = shape.Transformation;
-        var local = JQuaternion.CreateFromMatrix(in m).ToNumerics();
+        var local = shape.LocalRotation;
         center = body.Jitter.Position.ToNumerics() + Vector3.Transform(shape.Translation.ToNumerics(), bodyRotation);
         rotation = bodyRotation * local;
+    }
+
+    // How far the bounds of segment a-b stand off the box, along each axis (0 where they meet it).
+    static Vector3 Gap(Vector3 a, Vector3 b, Vector3 half)
+    {
+        var lo = Vector3.Min(a, b);
+        var hi = Vector3.Max(a, b);
+        return Vector3.Max(Vector3.Max(lo - half, -half - hi), Vector3.Zero);
     }
 
     static float DistanceSquared(Vector3 p, Vector3 half)

@@ -19,7 +19,7 @@ public class ReplayRecord : Behaviour
     public string stateName = "";
     public float _forward;
     public float _turn;
-    public List<Frame>? frames;
+    public FrameRing? frames;
     public List<AnimationRecord> animasyon_records = new();
     public int max_lenght;
     public int lenght;
@@ -35,7 +35,7 @@ public class ReplayRecord : Behaviour
         if (frames == null) return;
         lenght = 0;
         max_lenght = oynatici?.max_lenght ?? max_lenght;
-        frames = new List<Frame>(max_lenght + 1);
+        frames.Clear(max_lenght);
         Log.Info("new list");
     }
 
@@ -43,7 +43,7 @@ public class ReplayRecord : Behaviour
     {
         oynatici?.Ekle(this);
         max_lenght = oynatici?.max_lenght ?? max_lenght;
-        frames = new List<Frame>(max_lenght + 1);
+        frames = new FrameRing(max_lenght);
     }
 
     protected override void Update()
@@ -65,10 +65,11 @@ public class ReplayRecord : Behaviour
     /// <summary>Appends a frame; when the track is full the oldest one goes first.</summary>
     public void Ekle(Frame frm)
     {
-        frames ??= new List<Frame>(max_lenght + 1);
+        frames ??= new FrameRing(max_lenght);
+        if (frames.Capacity < max_lenght) frames.Resize(max_lenght);
         if (lenght >= max_lenght && frames.Count > 0)
         {
-            frames.RemoveAt(0);
+            frames.RemoveOldest();
             lenght = max_lenght - 1;
         }
         frames.Add(frm);

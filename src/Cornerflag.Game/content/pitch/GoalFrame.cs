@@ -76,12 +76,15 @@ public static class GoalFrame
 
         const float thick = 0.06f;
         NetWall(goal, "Net back", new Vector3(0, top / 2, d + thick / 2), new Vector3(half * 2, top, thick));
-        NetWall(goal, "Net roof", new Vector3(0, (h + top) / 2 + thick / 2, d / 2), new Vector3(half * 2, thick, d));
+        // the roof slopes with the drawn net: a flat one would be a shelf under the bar that a ball can lodge on
+        float slope = MathF.Atan2(h - top, d) * 180f / MathF.PI;
+        var roof = NetWall(goal, "Net roof", new Vector3(0, (h + top) / 2 + thick / 2, d / 2), new Vector3(half * 2, thick, MathF.Sqrt(d * d + (h - top) * (h - top))));
+        roof.Transform.LocalRotation = Rotation.Euler(slope, 0, 0);
         for (int side = -1; side <= 1; side += 2)
             NetWall(goal, "Net side", new Vector3(side * (half + thick / 2), h / 2, d / 2), new Vector3(thick, h, d));
     }
 
-    static void NetWall(GameObject goal, string name, Vector3 centre, Vector3 size)
+    static GameObject NetWall(GameObject goal, string name, Vector3 centre, Vector3 size)
     {
         var wall = new GameObject(name);
         wall.Transform.SetParent(goal.Transform, false);
@@ -89,6 +92,7 @@ public static class GoalFrame
         var box = wall.AddComponent<BoxCollider>();
         box.Size = size;
         box.Material = NetCatch;
+        return wall;
     }
 
     static MeshRenderer Part(GameObject goal, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)

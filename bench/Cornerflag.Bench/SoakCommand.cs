@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Cornerflag.Game.autopilot;
+
+namespace Cornerflag.Bench;
+
+/// <summary>
+/// `soak N`: plays N headless quick matches with the autopilot, seeds 1..N, and prints per match
+/// and in total the goals, restarts of each kind, saves, shots, stalls, errors and exceptions, with
+/// the working set at the start and the end (it should stay flat).
+/// </summary>
+public static class SoakCommand
+{
+    public const string Usage = "soak [N]                  play N headless quick matches with the autopilot (default 20) and print what happened";
+    public static int Run(string[] args)
+    {
+        int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 20;
+        long startSet = WorkingSet();
+        Console.WriteLine($"soak: {count} matches; working set at start {Mb(startSet)}");
+        Console.WriteLine("seed  score  goals(ev)  throw-ins  corners  goal kicks  saves  shots  passes  stalls  errors  exc  frames  wall s   ws MB");
+
+        var total = new Totals();
+        var clock = Stopwatch.StartNew();
+        for (int seed = 1; seed <= count; seed++)
+        {
+            var started = clock.Elapsed.TotalSeconds;
+            var r = SoakMatch.Play(seed);
+            var t = r.Tally;
+            double wall = clock.Elapsed.TotalSeconds - started;
+            Console.WriteLine($"{seed,4}  {r.StoredScore.Human,2}-{r.StoredScore.Computer,-2}  {t.Goals[0],4}-{t.Goals[1],-4}  {Pair(t.ThrowIns),9}  {Pair(t.Corners),7}  {Pair(t.GoalKicks),10}  " +
+                $"{Pair(t.Saves),5}  {Pair(t.Shots),5}  {Pair(t.Passes),6}  {r.Watchdog.Stalls,6}  {r.Errors,6}  {r.Exceptions,3}  {r.Frames,6}  {wall,6:0.0}  {Mb(WorkingSet()),6}" +
+                (r.Finished ? "" : "  DID NOT FINISH") + (Agrees(r) ? "" : "  SCORES DISAGREE"));
+            foreach (var stall in r.Watchdog.Reports) Console.WriteLine($"        stall: {stall}");
+            foreach (var error in r.FirstErrors) Console.WriteLine($"        error: {Shorten(error)}");
+            total.Add(r);
+        }
+
+        long endSet = WorkingSet();
+        Console.WriteLine();
+        Console.WriteLine($"total: {count} matches, {total.Finished} finished, score agreement {total.Agreeing}/{count}");
+        Console.WriteLine($"  goals {total.Goals[0]} human, {total.Goals[1]} computer; {total.ScorelessMatches} goalless matches");
+        Console.WriteLine($"  throw-ins {total.ThrowIns[0]}/{total.ThrowIns[1]}, corners {total.Corners[0]}/{total.Corners[1]}, goal kicks {total.GoalKicks[0]}/{total.GoalKicks[1]}, kick-offs {total.KickOffs} (human/computer)");
+        Console.WriteLine($"  saves {total.Saves[0]}/{total.Saves[1]} (human keeper/computer keeper), shots {total.Shots[0]}/{total.Shots[1]}, passes {total.Passes[0]}/{total.Passes[1]}");
+        Console.WriteLine($"  stalls {total.Stalls}, errors {total.Errors}, exceptions {total.Exceptions}");
+        Console.WriteLine($"  longest restart {total.LongestStop:0.0} s, longest replay {total.LongestReplay:0.0} s, longest ball rest in play {total.LongestRest:0.0} s");
+        Console.WriteLine($"  working set {Mb(startSet)} MB at start, {Mb(endSet)} MB at end; {clock.Elapsed.TotalSeconds:0} s wall clock");
+        bool clean = total.Finished == count && total.Agreeing == count && total.Stalls == 0 && total.Errors == 0;
+        return clean ? 0 : 1;
+    }
+
+    static bool Agrees(SoakResult r) =>
+        r.StoredScore == (r.Tally.Goals[0], r.Tally.Goals[1]) && r.LiveScore == r.StoredScore &&
+        r.PanelScore == (r.StoredScore.Human.ToString(), r.StoredScore.Computer.ToString());
+
+    static string Pair(int[] sides) => $"{sides[0]}/{sides[1]}";
+
+    static long WorkingSet()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var p = Process.GetCurrentProcess();
+        return p.WorkingSet64;
+    }
+
+    static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0");
+
+    static string Shorten(string line)
+    {
+        int end = line.IndexOf('\n');
+        return end < 0 ? line : line[..end];
+    }
+
+    sealed class Totals
+    {
+        public readonly int[] Goals = new int[2], ThrowIns = new int[2], Corners = new int[2], GoalKicks = new int[2],
+            Saves = new int[2], Shots = new int[2], Passes = new int[2];
+        public int KickOffs, Finished, Agreeing, ScorelessMatches, Stalls, Errors, Exceptions;
+        public float LongestStop, LongestReplay, LongestRest;
+
+        public void Add(SoakResult r)
+        {
+            var t = r.Tally;
+            for (int s = 0; s < 2; s++)
+            {
+                Goals[s] += t.Goals[s];
+                ThrowIns[s] += t.ThrowIns[s];
+                Corners[s] += t.Corners[s];
+                GoalKicks[s] += t.GoalKicks[s];
+                Saves[s] += t.Saves[s];
+                Shots[s] += t.Shots[s];
+                Passes[s] += t.Passes[s];
+            }
+            KickOffs += t.KickOffs;
+            if (r.Finished) Finished++;
+            if (Agrees(r)) Agreeing++;
+            if (t.TotalGoals == 0) ScorelessMatches++;
+            Stalls += r.Watchdog.Stalls;
+            Errors += r.Errors;
+            Exceptions += r.Exceptions;
+            LongestStop = MathF.Max(LongestStop, r.Watchdog.LongestStop);
+            LongestReplay = MathF.Max(LongestReplay, r.Watchdog.LongestReplay);
+            LongestRest = MathF.Max(LongestRest, r.Watchdog.LongestRest);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Cornerflag.Engine;
+using Cornerflag.Game.autopilot;
+using Cornerflag.Game.core;
+using Cornerflag.Game.match;
+using Cornerflag.Game.match.controls;
+using Cornerflag.Game.scenes;
+using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
+
+namespace Cornerflag.Game.Tests.Autopilot;
+
+public sealed class AutopilotMatchTests : IDisposable
+{
+    readonly HeadlessHost host;
+
+    public AutopilotMatchTests()
+    {
+        SoakMatch.ResetStatics();
+        host = new HeadlessHost();
+        GameStart.RegisterScenes(host.Context.Scenes);
+        GameStart.PrepareFirstScene(GamePlayScene.Name);
+        AutopilotSystem.Install(host.Context);
+        Assert.True(host.LoadScene(GamePlayScene.Name));
+        host.Step(70);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SoakMatch.ResetStatics();
+    }
+
+    static InGameState_Script Match => GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
+
+    // Left alone, the human side's throw-in waits for "pass" for ever.
+    [Fact]
+    public void The_human_sides_throw_in_is_taken_with_a_press_of_pass_after_a_short_pause()
+    {
+        var match = Match;
+        match.lastTouched = GameObject.FindWithTag(Tags.OponentTeam);
+        match.postionBanda = new Vector3(PitchSizeX, 0.2f, 10);
+        match.timeToChangeState = 0;
+        match.state = MatchState.SAQUE_BANDA;
+
+        int aiming = 0;
+        bool passPressed = false;
+        Assert.True(host.StepUntil(() =>
+        {
+            if (match.state == MatchState.SAQUE_BANDA_APUNTANDO) aiming++;
+            passPressed |= OnScreenControls.GetButtonDown(MatchControls.Pass);
+            return match.state == MatchState.PLAYING;
+        }, 60 * 5), $"still {match.state} after 5 s");
+
+        Assert.True(passPressed, "the throw came from a press of the pass control");
+        float waited = aiming / 60f;
+        Assert.True(waited >= autopilot.Autopilot.RestartPause && waited < autopilot.Autopilot.RestartPause + 0.5f, $"aimed for {waited:0.00} s");
+        host.Step(60);
+        Assert.True(match.sphere!.Transform.Position.X < PitchSizeX - 2, "the ball was thrown back into play");
+    }
+
+    const float PitchSizeX = content.pitch.PitchSize.HalfWidth;
+
+    [Fact]
+    public void The_half_time_and_result_panels_are_pressed_through_after_a_pause_and_a_fresh_match_follows()
+    {
+        float halfLength = 45 * SecondsPerMatchMinute();
+        InGameState_Script.timer = halfLength - 0.1f;
+        Assert.True(host.StepUntil(() => Match.nexthalf!.ActiveSelf, 60));
+        var firstHalf = Match;
+        int shown = 0;
+        Assert.True(host.StepUntil(() => { shown++; return Match != firstHalf; }, 60 * 5), "the second half never started");
+        Assert.InRange(shown / 60f, autopilot.Autopilot.PanelPause, autopilot.Autopilot.PanelPause + 0.5f);
+        Assert.True(PauseIsSecondHalf());
+
+        host.Step(10);
+        InGameState_Script.timer = 2 * halfLength - 0.1f;
+        Assert.True(host.StepUntil(() => Match.gameover!.ActiveSelf, 60));
+        var secondHalf = Match;
+        Assert.True(host.StepUntil(() => Match != secondHalf, 60 * 5), "play again never came");
+        host.Step(2);
+        Assert.False(PauseIsSecondHalf());
+        Assert.True(InGameState_Script.timer < 1f, $"the new match's clock reads {InGameState_Script.timer:0.0} s");
+        Assert.Equal(0, host.Context.Log.ErrorCount);
+    }
+
+    // the clock counts whole seconds per match minute: 3 in a 5-minute match
+    static float SecondsPerMatchMinute() => progress.GameValues.GameTime * 60 / 90;
+
+    static bool PauseIsSecondHalf() => match.screens.PauseScript.IsSecondHalf;
+}
