@@ -47,7 +47,7 @@ static class AllCommand
         var table = new ResultTable();
         table.Detail("machine", $"{Environment.ProcessorCount} cores, {Environment.OSVersion}, .NET {Environment.Version}");
         table.Detail("seed", seed.ToString(CultureInfo.InvariantCulture));
-        table.Detail("human side", AutopilotHook.Available ? "the autopilot" : "idle (no autopilot in the game yet)");
+        table.Detail("human side", "the autopilot");
 
         // the match first, so the bench process's peak working set is the match's
         Console.Error.WriteLine("bench: two headless quick matches...");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Cornerflag.Engine;
 using Cornerflag.Game;
+using Cornerflag.Game.autopilot;
 using Cornerflag.Game.content.sounds;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
@@ -57,21 +58,15 @@ sealed class MatchRun
         host.FrameTime = FrameTime;
         GameStart.RegisterScenes(host.Context.Scenes);
         // what a match carries over in statics starts afresh, as after a start of the program
-        GameValues.RestoreInitialValues();
-        InGameState_Script.timer = 0;
-        InGameState_Script.is_halfmatch_complete = false;
-        InGameState_Script.is_fullmatch_complete = false;
-        Score.Goal_player = Score.Goal_oplayer = 0;
-        Score.time = 0;
-        Score.fTime = 0;
+        SoakMatch.ResetStatics();
         GameValues.GameTime = GameValues.GameTimes[0];
         Prefs.SetInt(GameKeys.GameTime, GameValues.GameTime);
         GameStart.PrepareFirstScene(GamePlayScene.Name);
         _ = SoundBank.Shared; // made on another thread; its bytes are not the frame's
 
         var clock = Stopwatch.StartNew();
+        AutopilotSystem.Install(host.Context); // plays the human side in each half's scene
         host.LoadScene(GamePlayScene.Name);
-        AutopilotHook.Attach();
         First = PlayHalf(host, () => InGameState_Script.is_halfmatch_complete);
 
         if (First.Finished && StartSecondHalf(host))
@@ -97,12 +92,12 @@ sealed class MatchRun
     }
 
     // The panel stops the game; its button loads the second half. The autopilot presses it as a
-    // player would; without one the bench clicks it, as a mouse click does.
+    // player would; should it not, the bench clicks it, as a mouse click does.
     static bool StartSecondHalf(HeadlessHost host)
     {
         var loads = host.Context.GetSystem<SceneLoads>();
         int before = loads.Count;
-        for (int i = 0; i < PanelPatienceFrames && AutopilotHook.Available && loads.Count == before; i++)
+        for (int i = 0; i < PanelPatienceFrames && loads.Count == before; i++)
             host.Loop.RunFrame(FrameTime);
         if (loads.Count == before)
         {
@@ -111,7 +106,6 @@ sealed class MatchRun
             button.OnClick.Invoke();
             host.Loop.RunFrame(FrameTime); // the load happens at the end of this frame
         }
-        AutopilotHook.Attach();
         return loads.Count > before && !InGameState_Script.is_fullmatch_complete;
     }
 
