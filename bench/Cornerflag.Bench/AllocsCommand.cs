@@ -24,6 +24,8 @@ static class AllocsCommand
     const int WarmUpFrames = 120;
     const int MaxFramesPerHalf = 60 * 60 * 10;
     const int SignatureEvery = 600;
+    // a frame that allocates this much or more is listed with its stretches and the match's state
+    const int BigFrame = 256;
 
     public static int Run(string[] args)
     {
@@ -109,6 +111,7 @@ static class AllocsCommand
                 thisThread += own;
                 allThreads += all;
                 if (own > 0) report.Frame(name, frames, own);
+                if (own >= BigFrame) report.Big(name, frames, own, probe);
             }
             frames++;
             if (signatures && frames % SignatureEvery == 0) Console.WriteLine($"{name} frame {frames}: {Signature()}");
@@ -157,6 +160,7 @@ static class AllocsCommand
         ];
         public readonly string[] Names;
         readonly long[,] bytes;
+        public readonly long[,] Frame;
         int last = FrameStart;
         long lastBytes;
         public bool Counting;
@@ -169,6 +173,7 @@ static class AllocsCommand
             for (int i = 0; i < Places.Length; i++)
                 Names[i + 2] = $"{Places[i].Phase}@{Label(Places[i].Order)}";
             bytes = new long[Names.Length, Names.Length];
+            Frame = new long[Names.Length, Names.Length];
         }
 
         static string Label(int order) => order switch { int.MinValue => "first", int.MaxValue => "last", _ => order.ToString(CultureInfo.InvariantCulture) };
@@ -183,16 +188,19 @@ static class AllocsCommand
         public void Mark(int point)
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
+            if (point == FrameStart) Array.Clear(Frame);
             if (Counting) bytes[last, point] += now - lastBytes;
+            Frame[last, point] += now - lastBytes;
             last = point;
             lastBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        public IEnumerable<(string From, string To, long Bytes)> NonZero()
+        public IEnumerable<(string From, string To, long Bytes)> NonZero(long[,]? of = null)
         {
+            of ??= bytes;
             for (int a = 0; a < Names.Length; a++)
                 for (int b = 0; b < Names.Length; b++)
-                    if (bytes[a, b] != 0) yield return (Names[a], Names[b], bytes[a, b]);
+                    if (of[a, b] != 0) yield return (Names[a], Names[b], of[a, b]);
         }
     }
 
@@ -222,6 +230,13 @@ static class AllocsCommand
         public void Frame(string half, int frame, long bytes)
         {
             frameSizes[bytes] = frameSizes.GetValueOrDefault(bytes) + 1;
+        }
+
+        public void Big(string half, int frame, long bytes, Stretches probe)
+        {
+            var match = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();
+            lines.Add($"  {half} frame {frame}: {bytes} bytes, state {match?.state}: " +
+                string.Join(", ", probe.NonZero(probe.Frame).Where(s => s.From != "frame end").Select(s => $"{s.From}->{s.To} {s.Bytes}")));
         }
 
         public void Half(string name, int frames, int steadyFrames, long thisThread, long allThreads, Stretches probe)

@@ -14,11 +14,14 @@ internal static class PrefsFile
     public const int Version = 1;
     const string Trailer = "end";
 
-    public static void Write(StringBuilder text, Dictionary<string, StoredValue> entries)
+    /// <summary>Writes <paramref name="entries"/> into <paramref name="text"/>, sorting their keys in <paramref name="keys"/>; both are reused from write to write.</summary>
+    public static void Write(StringBuilder text, Dictionary<string, StoredValue> entries, List<string> keys)
     {
+        var invariant = CultureInfo.InvariantCulture;
         text.Clear();
-        text.Append(Header).Append(' ').Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        var keys = new List<string>(entries.Keys);
+        text.Append(Header).Append(' ').Append(invariant, $"{Version}").Append('\n');
+        keys.Clear();
+        keys.AddRange(entries.Keys);
         keys.Sort(StringComparer.Ordinal); // stable order, so the file diffs well
         foreach (var key in keys)
         {
@@ -28,13 +31,13 @@ internal static class PrefsFile
             text.Append('\t');
             switch (v.Kind)
             {
-                case StoredKind.Int: text.Append(v.Int.ToString(CultureInfo.InvariantCulture)); break;
-                case StoredKind.Float: text.Append(v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
+                case StoredKind.Int: text.Append(invariant, $"{v.Int}"); break;
+                case StoredKind.Float: text.Append(invariant, $"{v.Float:R}"); break;
                 default: AppendEscaped(text, v.String!); break;
             }
             text.Append('\n');
         }
-        text.Append(Trailer).Append(' ').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        text.Append(Trailer).Append(' ').Append(invariant, $"{entries.Count}").Append('\n');
     }
 
     /// <summary>Reads <paramref name="text"/> into <paramref name="entries"/>; false with a reason when it is damaged.</summary>
