@@ -17,12 +17,13 @@ internal static class PrefsFile
     /// <summary>Writes <paramref name="entries"/> into <paramref name="text"/>, sorting their keys in <paramref name="keys"/>; both are reused from write to write.</summary>
     public static void Write(StringBuilder text, Dictionary<string, StoredValue> entries, List<string> keys)
     {
-        var invariant = CultureInfo.InvariantCulture;
         text.Clear();
-        text.Append(Header).Append(' ').Append(invariant, $"{Version}").Append('\n');
+        text.Append(Header).Append(' ');
+        AppendNumber(text, Version);
+        text.Append('\n');
         keys.Clear();
         keys.AddRange(entries.Keys);
-        keys.Sort(StringComparer.Ordinal); // stable order, so the file diffs well
+        keys.Sort(Ordinal); // stable order, so the file diffs well
         foreach (var key in keys)
         {
             var v = entries[key];
@@ -31,13 +32,33 @@ internal static class PrefsFile
             text.Append('\t');
             switch (v.Kind)
             {
-                case StoredKind.Int: text.Append(invariant, $"{v.Int}"); break;
-                case StoredKind.Float: text.Append(invariant, $"{v.Float:R}"); break;
+                case StoredKind.Int: AppendNumber(text, v.Int); break;
+                case StoredKind.Float: AppendNumber(text, v.Float); break;
                 default: AppendEscaped(text, v.String!); break;
             }
             text.Append('\n');
         }
-        text.Append(Trailer).Append(' ').Append(invariant, $"{entries.Count}").Append('\n');
+        text.Append(Trailer).Append(' ');
+        AppendNumber(text, entries.Count);
+        text.Append('\n');
+    }
+
+    static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
+    // Formatted into the stack: a number made a string first, or passed as a generic value, can cost
+    // an object per entry of every write.
+    static void AppendNumber(StringBuilder text, int value)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
+    }
+
+    static void AppendNumber(StringBuilder text, float value)
+    {
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int length, "R", CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
     }
 
     /// <summary>Reads <paramref name="text"/> into <paramref name="entries"/>; false with a reason when it is damaged.</summary>
