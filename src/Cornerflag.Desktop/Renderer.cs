@@ -5,8 +5,8 @@ using Rl = Raylib_cs;
 namespace Cornerflag.Desktop;
 
 /// <summary>
-/// Draws the current scene into the window: for each enabled camera in depth order, the static
-/// batches, the other opaque renderers and all posed figures (one dynamic mesh), then blob shadows,
+/// Draws the current scene into the window: for each enabled camera in depth order, all posed
+/// figures (one dynamic mesh), the static batches and the other opaque renderers, then blob shadows,
 /// transparent renderers far to near and trails; then the interface on top and, on F3, the frame
 /// stats. Software GL is limited by draw calls, so everything that can share a draw does.
 /// </summary>
@@ -20,11 +20,9 @@ public sealed unsafe class Renderer : IDisposable
     readonly RenderSystem system;
     readonly GpuCache cache;
     readonly FrameStats stats = new();
-    readonly Rl.Shader shader;
+    readonly SurfaceShader plain, textured, crowdStrip;
+    readonly CrowdHops hops = new();
     Rl.Material material;
-    readonly int locUv, locBob, locStrip, locTime, locSunDirection, locSunColor, locAmbient, locFogColor, locFogRange, locCamera, locLit;
-    Vector4 lastUv = new(float.NaN);
-    float lastBob = float.NaN, lastStrip = float.NaN, lastLit = float.NaN;
 
     readonly List<Engine.Camera> cameras = new();
     readonly List<MeshRenderer> renderers = new();
@@ -51,24 +49,17 @@ public sealed unsafe class Renderer : IDisposable
         system = context.GetSystem<RenderSystem>();
         system.SetScreenSize(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
         cache = new GpuCache(context);
-        shader = Rl.Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
-        if (!Rl.Raylib.IsShaderValid(shader)) context.Log.Error("the 3D shader did not compile; surfaces draw with raylib's default shader");
+        plain = new SurfaceShader(ShaderSource.Vertex, ShaderSource.FragmentPlain);
+        textured = new SurfaceShader(ShaderSource.Vertex, ShaderSource.FragmentTextured);
+        crowdStrip = new SurfaceShader(ShaderSource.Vertex, ShaderSource.FragmentCrowdStrip);
+        if (!plain.Valid || !textured.Valid || !crowdStrip.Valid)
+            context.Log.Error("a 3D shader did not compile; some surfaces draw with raylib's default shader");
         material = Rl.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        locUv = Rl.Raylib.GetShaderLocation(shader, "uvTransform");
-        locBob = Rl.Raylib.GetShaderLocation(shader, "crowdBob");
-        locStrip = Rl.Raylib.GetShaderLocation(shader, "crowdStrip");
-        locTime = Rl.Raylib.GetShaderLocation(shader, "time");
-        locSunDirection = Rl.Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Rl.Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbient = Rl.Raylib.GetShaderLocation(shader, "ambient");
-        locFogColor = Rl.Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Rl.Raylib.GetShaderLocation(shader, "fogRange");
-        locCamera = Rl.Raylib.GetShaderLocation(shader, "cameraPosition");
-        locLit = Rl.Raylib.GetShaderLocation(shader, "lit");
     }
 
     readonly List<Canvas> canvases = new();
+    readonly List<StaticBatch> ordered = new();
+    IReadOnlyList<StaticBatch>? orderedFrom;
 
     public void DrawFrame()
     {
@@ -94,6 +85,7 @@ public sealed unsafe class Renderer : IDisposable
 
         ui.Draw();
         stats.Draw();
+        stats.EndDraw();
     }
 
     // A scene without a camera would be a blank screen; say why instead.
@@ -169,10 +161,12 @@ public sealed unsafe class Renderer : IDisposable
         Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rl.Rlgl.EnableBackfaceCulling();
-        SetCameraUniforms(eye);
+        SetCameraUniforms(camera);
 
-        // opaque: baked batches, loose renderers, figures
-        foreach (var b in batches)
+        // opaque, roughly near to far so the depth test spares the pixels hidden behind: figures in
+        // front of the grass, fans in front of their steps, then the rest
+        DrawDynamic(figureGeometry, figureMeshes, null, lit: 1f);
+        foreach (var b in InDrawOrder(batches))
         {
             if (!frustum.Intersects(b.Mesh.Bounds) || !cache.TryGetMesh(b.Mesh, out var mesh)) continue;
             DrawMesh(mesh, b.Material, Matrix4x4.Identity, b.Mesh.TriangleCount);
@@ -191,11 +185,10 @@ public sealed unsafe class Renderer : IDisposable
             }
             if (cache.TryGetMesh(r.Mesh, out var mesh)) DrawMesh(mesh, r.Material, world, r.Mesh.TriangleCount);
         }
-        DrawDynamic(figureGeometry, figureMeshes, cache.White, lit: 1f);
 
         // see-through things, without writing depth, far to near
         Rl.Rlgl.DisableDepthMask();
-        DrawDynamic(shadowGeometry, shadowMeshes, cache.GetTexture(shadowTexture), lit: 0f);
+        DrawDynamic(shadowGeometry, shadowMeshes, shadowTexture, lit: 0f);
         transparent.Sort(FarFirst);
         foreach (var (_, r) in transparent)
             if (cache.TryGetMesh(r.Mesh!, out var mesh)) DrawMesh(mesh, r.Material!, r.Transform.LocalToWorldMatrix, r.Mesh!.TriangleCount);
@@ -205,35 +198,50 @@ public sealed unsafe class Renderer : IDisposable
             foreach (var t in trails) EffectGeometry.AppendTrail(t, eye, trailGeometry);
             Upload(trailGeometry, trailMeshes, TrailVertices);
             Rl.Rlgl.DisableBackfaceCulling();
-            DrawDynamic(trailGeometry, trailMeshes, cache.White, lit: 0f);
+            DrawDynamic(trailGeometry, trailMeshes, null, lit: 0f);
             Rl.Rlgl.EnableBackfaceCulling();
         }
         Rl.Rlgl.EnableDepthMask();
         Rl.Raylib.EndMode3D();
     }
 
-    void SetCameraUniforms(Vector3 eye)
+    // Crowds first: they stand in front of their stands' steps, and nothing stands in front of them
+    // but the boards and the players.
+    List<StaticBatch> InDrawOrder(IReadOnlyList<StaticBatch> batches)
+    {
+        if (ReferenceEquals(batches, orderedFrom)) return ordered;
+        orderedFrom = batches;
+        ordered.Clear();
+        foreach (var b in batches) if (Shaders.IsCrowd(b.Material.Shader)) ordered.Add(b);
+        foreach (var b in batches) if (!Shaders.IsCrowd(b.Material.Shader)) ordered.Add(b);
+        return ordered;
+    }
+
+    void SetCameraUniforms(Engine.Camera camera)
     {
         var sun = system.Sun;
         var direction = sun != null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = sun != null ? sun.Color * sun.Intensity : new Engine.Color(0.9f, 0.9f, 0.9f);
         var ambient = system.AmbientLight;
         var fog = system.FogColor;
-        Set(locSunDirection, direction, Rl.ShaderUniformDataType.Vec3);
-        Set(locSunColor, new Vector3(sunColor.R, sunColor.G, sunColor.B), Rl.ShaderUniformDataType.Vec3);
-        Set(locAmbient, new Vector3(ambient.R, ambient.G, ambient.B), Rl.ShaderUniformDataType.Vec3);
-        Set(locFogColor, new Vector3(fog.R, fog.G, fog.B), Rl.ShaderUniformDataType.Vec3);
-        Set(locFogRange, system.Fog ? new Vector2(system.FogStart, system.FogEnd) : new Vector2(1, 0), Rl.ShaderUniformDataType.Vec2);
-        Set(locCamera, eye, Rl.ShaderUniformDataType.Vec3);
-        Set(locTime, context.Time.Elapsed, Rl.ShaderUniformDataType.Float);
+        var view = new ViewUniforms(direction, new Vector3(sunColor.R, sunColor.G, sunColor.B), new Vector3(ambient.R, ambient.G, ambient.B),
+            new Vector3(fog.R, fog.G, fog.B), system.Fog ? new Vector2(system.FogStart, system.FogEnd) : new Vector2(1, 0),
+            camera.Transform.Position, camera.Transform.Forward, context.Time.Elapsed);
+        plain.SetView(view);
+        textured.SetView(view);
+        crowdStrip.SetView(view);
+        hops.Update(context.Time.Elapsed);
+        crowdStrip.SetHops(hops.Values);
     }
 
     void DrawMesh(Rl.Mesh mesh, Engine.Material m, in Matrix4x4 world, int triangles)
     {
+        var program = m.Shader == Shaders.CrowdStrip ? crowdStrip : m.MainTexture != null ? textured : plain;
+        material.Shader = program.Shader;
         material.Maps[0].Texture = cache.GetTexture(m.MainTexture);
         material.Maps[0].Color = ToRl(m.Color);
         float bob = Shaders.IsCrowd(m.Shader) ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f;
-        SetDrawUniforms(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y),
+        program.SetDraw(new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y),
             m.Shader == Shaders.Unlit ? 0f : 1f,
             m.Shader == Shaders.Crowd ? bob : 0f,
             m.Shader == Shaders.CrowdStrip ? bob : 0f);
@@ -241,15 +249,17 @@ public sealed unsafe class Renderer : IDisposable
         stats.CountDraw(triangles);
     }
 
-    void DrawDynamic(DynamicMeshSet geometry, List<GpuDynamicMesh> meshes, Rl.Texture2D texture, float lit)
+    void DrawDynamic(DynamicMeshSet geometry, List<GpuDynamicMesh> meshes, Engine.Texture2D? texture, float lit)
     {
+        var program = texture != null ? textured : plain;
         for (int i = 0; i < geometry.UsedCount; i++)
         {
             var gpu = meshes[i];
             if (gpu.TriangleCount == 0) continue;
-            material.Maps[0].Texture = texture;
+            material.Shader = program.Shader;
+            material.Maps[0].Texture = cache.GetTexture(texture);
             material.Maps[0].Color = new Rl.Color(255, 255, 255, 255);
-            SetDrawUniforms(new Vector4(1, 1, 0, 0), lit, 0f, 0f);
+            program.SetDraw(new Vector4(1, 1, 0, 0), lit, 0f, 0f);
             Rl.Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Identity);
             stats.CountDraw(gpu.TriangleCount);
         }
@@ -262,19 +272,6 @@ public sealed unsafe class Renderer : IDisposable
             if (i == meshes.Count) meshes.Add(new GpuDynamicMesh(vertexCapacity, vertexCapacity * 6));
             meshes[i].Fill(geometry.Chunks[i]);
         }
-    }
-
-    void SetDrawUniforms(Vector4 uv, float lit, float bob, float strip)
-    {
-        if (strip != lastStrip) { lastStrip = strip; Set(locStrip, strip, Rl.ShaderUniformDataType.Float); }
-        if (uv != lastUv) { lastUv = uv; Set(locUv, uv, Rl.ShaderUniformDataType.Vec4); }
-        if (lit != lastLit) { lastLit = lit; Set(locLit, lit, Rl.ShaderUniformDataType.Float); }
-        if (bob != lastBob) { lastBob = bob; Set(locBob, bob, Rl.ShaderUniformDataType.Float); }
-    }
-
-    void Set<T>(int location, T value, Rl.ShaderUniformDataType type) where T : unmanaged
-    {
-        if (location >= 0) Rl.Raylib.SetShaderValue(shader, location, value, type);
     }
 
     static void SortByDepth(List<Engine.Camera> list)
@@ -324,6 +321,8 @@ public sealed unsafe class Renderer : IDisposable
         foreach (var m in trailMeshes) m.Dispose();
         cache.Dispose();
         material.Shader = default;
-        Rl.Raylib.UnloadShader(shader);
+        plain.Dispose();
+        textured.Dispose();
+        crowdStrip.Dispose();
     }
 }

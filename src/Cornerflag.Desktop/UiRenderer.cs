@@ -89,8 +89,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (image.Sprite != null)
         {
-            var tex = textures.Get(image.Sprite);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, color);
+            DrawSprite(image.Sprite, r, color);
             return;
         }
         if (outline > 0 && outlineColor.A > 0)
@@ -102,6 +101,30 @@ public sealed class UiRenderer : IDisposable
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         if (radius < 0.5f) Raylib.DrawRectangleRec(r, color);
         else DrawRounded(r, radius, color);
+    }
+
+    /// <summary>A sprite stretched over the rectangle, only the runs of it that show.</summary>
+    void DrawSprite(Sprite sprite, Rectangle r, Color color)
+    {
+        var tex = textures.Get(sprite, out var cover);
+        if (cover.IsWhole)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, color);
+            return;
+        }
+        const int n = SpriteCover.Cells;
+        var runs = cover.Runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var (row, start, count) = runs[i];
+            int end = start + count;
+            // edges from the same sums on both sides of a seam, so neighbouring runs meet exactly
+            float sx0 = tex.Width * start / (float)n, sx1 = tex.Width * end / (float)n;
+            float sy0 = tex.Height * row / (float)n, sy1 = tex.Height * (row + 1) / (float)n;
+            float dx0 = r.X + r.Width * start / n, dx1 = r.X + r.Width * end / n;
+            float dy0 = r.Y + r.Height * row / n, dy1 = r.Y + r.Height * (row + 1) / n;
+            Slice(tex, sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, color);
+        }
     }
 
     /// <summary>A rounded rectangle nine-sliced from a white mask, so the corners stay smooth at any size.</summary>

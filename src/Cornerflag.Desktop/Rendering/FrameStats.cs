@@ -6,7 +6,9 @@ namespace Cornerflag.Desktop;
 /// <summary>
 /// Counts what each frame costs (draw calls, triangles, time) and shows it in a corner when F3 is
 /// pressed. With CORNERFLAG_FRAME_STATS=1 in the environment it also prints a summary on exit,
-/// for the benchmark.
+/// for the benchmark: besides the frame rate, the time the renderer keeps the main thread and the
+/// processor time of the whole process a frame, which software GL spends on all cores and which
+/// holds steadier than the frame rate on a busy machine.
 /// </summary>
 sealed class FrameStats
 {
@@ -15,7 +17,9 @@ sealed class FrameStats
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly bool report = Environment.GetEnvironmentVariable("CORNERFLAG_FRAME_STATS") == "1";
     double lastFrameStart;
-    double measuredSeconds;
+    double measuredSeconds, measuredDrawSeconds;
+    double drawStart;
+    TimeSpan processorAtStart;
     long measuredFrames, measuredDrawCalls, measuredTriangles;
     int frames;
     string line1 = "", line2 = "";
@@ -41,11 +45,19 @@ sealed class FrameStats
                 measuredTriangles += Triangles;
             }
         }
+        if (report && frames == WarmUpFrames) processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         lastFrameStart = now;
+        drawStart = now;
         frames++;
         DrawCalls = 0;
         Triangles = 0;
         if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F3)) Visible = !Visible;
+    }
+
+    /// <summary>Marks the end of the renderer's work on the main thread this frame.</summary>
+    public void EndDraw()
+    {
+        if (frames > WarmUpFrames + 1) measuredDrawSeconds += clock.Elapsed.TotalSeconds - drawStart;
     }
 
     public void CountDraw(int triangles)
@@ -79,6 +91,8 @@ sealed class FrameStats
         double fps = measuredFrames / measuredSeconds;
         Console.WriteLine($"frame stats: {measuredFrames} frames, {fps:0.0} FPS, {measuredSeconds * 1000 / measuredFrames:0.00} ms/frame, " +
                           $"{measuredDrawCalls / (double)measuredFrames:0.0} draw calls, {measuredTriangles / (double)measuredFrames / 1000:0.0}k triangles, " +
-                          $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+                          $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB, " +
+                          $"renderer on the main thread {measuredDrawSeconds * 1000 / measuredFrames:0.00} ms, " +
+                          $"process CPU {(Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / measuredFrames:0.0} ms a frame");
     }
 }

@@ -93,7 +93,10 @@ sealed unsafe class GpuCache : IDisposable
                 });
             }
             finally { NativeMemory.Free(block); }
-            Rl.Raylib.SetTextureFilter(t, Rl.TextureFilter.Trilinear);
+            // raylib's bilinear filter on a mipmapped texture samples the nearest level only: half the
+            // fetches of blending two levels, which software GL pays for on every pixel of the pitch,
+            // and no difference to see on grass and crowds
+            Rl.Raylib.SetTextureFilter(t, Rl.TextureFilter.Bilinear);
         }
         else
         {

@@ -13,22 +13,28 @@ internal sealed class UiTextures : IDisposable
 {
     static readonly int[] Radii = [4, 8, 16, 32, 64, 128];
 
-    readonly Dictionary<Sprite, (Texture2D Texture, int Version)> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, (Texture2D Texture, int Version, SpriteCover Cover)> sprites = new(ReferenceEqualityComparer.Instance);
     readonly Texture2D?[] rounded = new Texture2D?[Radii.Length];
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+
+    /// <summary>The sprite's texture and the parts of it that show.</summary>
+    public Texture2D Get(Sprite sprite, out SpriteCover cover)
     {
         if (sprites.TryGetValue(sprite, out var entry))
         {
+            cover = entry.Cover;
             if (entry.Version == sprite.Version) return entry.Texture;
             Raylib.UpdateTexture(entry.Texture, sprite.Pixels);
             var t = entry.Texture;
             Raylib.GenTextureMipmaps(ref t);
-            sprites[sprite] = (t, sprite.Version);
+            cover = new SpriteCover(sprite);
+            sprites[sprite] = (t, sprite.Version, cover);
             return t;
         }
         var tex = Upload(sprite.Width, sprite.Height, sprite.Pixels);
-        sprites[sprite] = (tex, sprite.Version);
+        cover = new SpriteCover(sprite);
+        sprites[sprite] = (tex, sprite.Version, cover);
         return tex;
     }
 
@@ -77,7 +83,7 @@ internal sealed class UiTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in sprites.Values) Raylib.UnloadTexture(tex);
+        foreach (var (tex, _, _) in sprites.Values) Raylib.UnloadTexture(tex);
         sprites.Clear();
         for (int i = 0; i < rounded.Length; i++)
             if (rounded[i] is { } t) Raylib.UnloadTexture(t);

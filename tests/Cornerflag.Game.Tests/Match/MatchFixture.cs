@@ -64,18 +64,8 @@ sealed class MatchFixture : IDisposable
         KeeperOponent = AddKeeper(Tags.GoalKeeper_Oponent, new Vector3(0, 0.3f, 49), 180);
     }
 
-    public static void ResetStatics()
-    {
-        GameValues.RestoreInitialValues();
-        InGameState_Script.timer = 0;
-        InGameState_Script.is_halfmatch_complete = false;
-        InGameState_Script.is_fullmatch_complete = false;
-        MatchHooks.Clear();
-        Score.Goal_player = Score.Goal_oplayer = 0;
-        Score.Total_Corner_Player = Score.Total_Corner_OPlayer = 0;
-        Score.time = 0;
-        Score.fTime = 0;
-    }
+    /// <summary>The game's process-wide state back to a fresh start, as a soak match does.</summary>
+    public static void ResetStatics() => Cornerflag.Game.autopilot.SoakMatch.ResetStatics();
 
     /// <summary>A field player of the human side ("PlayerTeam1") or the computer side ("OponentTeam").</summary>
     public Player_Script AddPlayer(string tag, Vector3 position, Player_Script.TypePlayer type = Player_Script.TypePlayer.MIDDLER, string? name = null)
