@@ -7,6 +7,7 @@ var commands = new Dictionary<string, (Func<string[], int> Run, string Usage)>
     ["frames"] = (FramesCommand.Run, FramesCommand.Usage),
     ["all"] = (AllCommand.Run, AllCommand.Usage),
     ["soak"] = (SoakCommand.Run, SoakCommand.Usage),
+    ["allocs"] = (AllocsCommand.Run, AllocsCommand.Usage),
     // further commands: one line each here
 };
 

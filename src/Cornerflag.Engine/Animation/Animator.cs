@@ -261,8 +261,10 @@ public sealed class Animator : Behaviour
             if (li == 0) RaiseEvents(state, l.PreviousTime, l.Time);
 
             // transitions
-            foreach (var t in state.Transitions)
+            var transitions = state.Transitions; // indexed: a foreach over the interface would box an enumerator each frame
+            for (int ti = 0; ti < transitions.Count; ti++)
             {
+                var t = transitions[ti];
                 if (!t.ShouldFire(parms, l.PreviousTime, l.Time, state.Loops)) continue;
                 if (t.Duration > 0 && l.HasOutput) { if (l.Fading) l.StartSnapshotFade(t.Duration); else l.StartLiveFade(t.Duration); }
                 l.State = t.Destination;
@@ -395,8 +397,10 @@ public sealed class Animator : Behaviour
     void RaiseEvents(AnimatorState state, float from, float to)
     {
         if (EventRaised == null || state.Motion is not AnimationClip clip || clip.Events.Count == 0 || to <= from) return;
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             bool passed;
             if (state.Loops)
             {

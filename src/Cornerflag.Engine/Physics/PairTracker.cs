@@ -51,6 +51,17 @@ internal sealed class PairTracker
     public readonly List<PairEntry> Events = new();
     public readonly List<PairEvent> Kinds = new();
 
+    /// <summary>Makes room for <paramref name="pairs"/> pairs a step, so that a crowded step later grows no list.</summary>
+    public void Reserve(int pairs)
+    {
+        previous.EnsureCapacity(pairs);
+        current.EnsureCapacity(pairs);
+        sorted.EnsureCapacity(pairs);
+        Events.EnsureCapacity(pairs);
+        Kinds.EnsureCapacity(pairs);
+        if (order.Length < pairs) order = new SortKey[pairs];
+    }
+
     /// <summary>Adds a pair found in this step; a pair found twice is kept once.</summary>
     public void Add(in PairEntry entry) => current.Add(entry);
 

@@ -31,6 +31,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<PhysicsBody> bodies = new();
     readonly Dictionary<ulong, Collider> colliderByShapeId = new();
 
+    const int PairsPerBody = 2;
     readonly PairTracker contacts = new();
     readonly PairTracker overlaps = new();
     readonly Collision collisionA = new();
@@ -174,6 +175,9 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (c.IsTrigger && c.Shape != null) triggers.Add(c);
         foreach (var body in bodies)
             if (body.MassDirty) UpdateMass(body);
+        // room for the pairs of a crowded moment (players bunched in a goal area), made now rather than mid-play
+        contacts.Reserve(PairsPerBody * rigidbodies.Count);
+        overlaps.Reserve(PairsPerBody * colliders.Count);
     }
 
     static Rigidbody? FindRigidbody(Transform t)

@@ -16,9 +16,16 @@ public sealed class KeyValueStore : EngineSystem
     public const string FileName = "prefs.txt";
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly Dictionary<string, StoredValue> entries = new(StringComparer.Ordinal);
-    readonly StringBuilder text = new();
+    // kept from write to write: a goal or a restart saves, and that must not cost tens of kilobytes
+    readonly StringBuilder text = new(8192);
+    readonly List<string> keys = new();
+    readonly Encoder encoder = Utf8.GetEncoder();
+    byte[] bytes = new byte[16384];
+    string? filePath, tempPath;
+    bool directoryMade;
     bool loaded;
     bool unsaved;
     bool writeFailed;
@@ -30,9 +37,9 @@ public sealed class KeyValueStore : EngineSystem
     public override int Order => 10_000;
 
     /// <summary>The store's file, or null when it lives in memory only.</summary>
-    public string? FilePath => Context.Options.DataDirectory is { } dir ? Path.Combine(dir, FileName) : null;
+    public string? FilePath => Context.Options.DataDirectory is { } dir ? filePath ??= Path.Combine(dir, FileName) : null;
 
-    string TempPath => FilePath + ".tmp";
+    string TempPath => tempPath ??= FilePath + ".tmp";
 
     public int Count { get { EnsureLoaded(); return entries.Count; } }
 
@@ -174,14 +181,17 @@ public sealed class KeyValueStore : EngineSystem
         var temp = TempPath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            PrefsFile.Write(text, entries);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!directoryMade)
             {
-                using var writer = new StreamWriter(stream, new UTF8Encoding(false), bufferSize: 4096, leaveOpen: true);
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                directoryMade = true;
+            }
+            PrefsFile.Write(text, entries, keys);
+            int length = Encode();
+            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(file, bytes.AsSpan(0, length), fileOffset: 0);
+                RandomAccess.FlushToDisk(file);
             }
             BeforeRename?.Invoke();
             File.Move(temp, path, overwrite: true);
@@ -191,9 +201,24 @@ public sealed class KeyValueStore : EngineSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeFailed = true;
+            directoryMade = false; // the folder may have gone; make it again on the next try
             Context.Log.Error($"prefs: could not save {FileName}: {e.Message}");
             TryDelete(temp);
         }
+    }
+
+    /// <summary>The text as UTF-8 in <see cref="bytes"/>; returns the length.</summary>
+    int Encode()
+    {
+        int most = Utf8.GetMaxByteCount(text.Length);
+        if (bytes.Length < most) bytes = new byte[Math.Max(most, bytes.Length * 2)];
+        // one encoder over all the chunks, so a surrogate pair split between two of them stays whole
+        encoder.Reset();
+        int length = 0;
+        foreach (var chunk in text.GetChunks())
+            length += encoder.GetBytes(chunk.Span, bytes.AsSpan(length), flush: false);
+        length += encoder.GetBytes(ReadOnlySpan<char>.Empty, bytes.AsSpan(length), flush: true);
+        return length;
     }
 
     static void TryDelete(string path)

@@ -14,12 +14,16 @@ internal static class PrefsFile
     public const int Version = 1;
     const string Trailer = "end";
 
-    public static void Write(StringBuilder text, Dictionary<string, StoredValue> entries)
+    /// <summary>Writes <paramref name="entries"/> into <paramref name="text"/>, sorting their keys in <paramref name="keys"/>; both are reused from write to write.</summary>
+    public static void Write(StringBuilder text, Dictionary<string, StoredValue> entries, List<string> keys)
     {
         text.Clear();
-        text.Append(Header).Append(' ').Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        var keys = new List<string>(entries.Keys);
-        keys.Sort(StringComparer.Ordinal); // stable order, so the file diffs well
+        text.Append(Header).Append(' ');
+        AppendNumber(text, Version);
+        text.Append('\n');
+        keys.Clear();
+        keys.AddRange(entries.Keys);
+        keys.Sort(Ordinal); // stable order, so the file diffs well
         foreach (var key in keys)
         {
             var v = entries[key];
@@ -28,13 +32,33 @@ internal static class PrefsFile
             text.Append('\t');
             switch (v.Kind)
             {
-                case StoredKind.Int: text.Append(v.Int.ToString(CultureInfo.InvariantCulture)); break;
-                case StoredKind.Float: text.Append(v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
+                case StoredKind.Int: AppendNumber(text, v.Int); break;
+                case StoredKind.Float: AppendNumber(text, v.Float); break;
                 default: AppendEscaped(text, v.String!); break;
             }
             text.Append('\n');
         }
-        text.Append(Trailer).Append(' ').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        text.Append(Trailer).Append(' ');
+        AppendNumber(text, entries.Count);
+        text.Append('\n');
+    }
+
+    static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
+    // Formatted into the stack: a number made a string first, or passed as a generic value, can cost
+    // an object per entry of every write.
+    static void AppendNumber(StringBuilder text, int value)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
+    }
+
+    static void AppendNumber(StringBuilder text, float value)
+    {
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int length, "R", CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
     }
 
     /// <summary>Reads <paramref name="text"/> into <paramref name="entries"/>; false with a reason when it is damaged.</summary>

@@ -11,7 +11,8 @@ public sealed class UiSystem : EngineSystem
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
-    readonly List<UiElement> elements = new();
+    // room for a busy screen (the match's bar, controls and replay overlay), so one showing up mid-play grows nothing
+    readonly List<UiElement> elements = new(256);
     readonly List<Selectable> selectables = new();
     readonly List<LabelCommand> labels = new();
     readonly PointerSlot[] pointers = new PointerSlot[InputSystem.MaxTouches];

@@ -35,14 +35,22 @@ public static class GameKeys
     public const string TotalShoots = "TotalShoots";
     public const string TotalCornerPlayed = "TotalCornerPlayed";
 
-    public static string TeamSpeed(int team) => "Team" + team + "Speed";
-    public static string TeamAttack(int team) => "Team" + team + "Attack";
-    public static string TeamPower(int team) => "Team" + team + "Power";
-    public static string Wins(int i) => "Wins" + i;
-    public static string ClothLockStatus(int i) => "ClothLockStatus" + i;
-    public static string BallLockStatus(int i) => "BallLockStatus" + i;
-    public static string ChallangeLockStatus(int i) => "ChallangeLockStatus" + i;
-    public static string GroupOpponentID(int i) => "GroupOpponentID" + i;
+    static readonly NumberedKey teamSpeedKeys = new("Team", "Speed");
+    public static string TeamSpeed(int team) => teamSpeedKeys[team];
+    static readonly NumberedKey teamAttackKeys = new("Team", "Attack");
+    public static string TeamAttack(int team) => teamAttackKeys[team];
+    static readonly NumberedKey teamPowerKeys = new("Team", "Power");
+    public static string TeamPower(int team) => teamPowerKeys[team];
+    static readonly NumberedKey winsKeys = new("Wins");
+    public static string Wins(int i) => winsKeys[i];
+    static readonly NumberedKey clothLockStatusKeys = new("ClothLockStatus");
+    public static string ClothLockStatus(int i) => clothLockStatusKeys[i];
+    static readonly NumberedKey ballLockStatusKeys = new("BallLockStatus");
+    public static string BallLockStatus(int i) => ballLockStatusKeys[i];
+    static readonly NumberedKey challangeLockStatusKeys = new("ChallangeLockStatus");
+    public static string ChallangeLockStatus(int i) => challangeLockStatusKeys[i];
+    static readonly NumberedKey groupOpponentIDKeys = new("GroupOpponentID");
+    public static string GroupOpponentID(int i) => groupOpponentIDKeys[i];
 
     // hand-over between the menu and the match scenes, and between the halves
     public const string is_match_start = "is_match_start";
@@ -67,8 +75,10 @@ public static class GameKeys
     public const string TotalEarning = "TotalEarning";
 
     // unlocks by video
-    public static string IsCountryLocked(int i) => "IsCountryLocked" + i;
-    public static string IsBallLocked(int i) => "IsBallLocked" + i;
+    static readonly NumberedKey isCountryLockedKeys = new("IsCountryLocked");
+    public static string IsCountryLocked(int i) => isCountryLockedKeys[i];
+    static readonly NumberedKey isBallLockedKeys = new("IsBallLocked");
+    public static string IsBallLocked(int i) => isBallLockedKeys[i];
 
     // first launch and language
     public const string PP = "PP";
@@ -82,5 +92,6 @@ public static class GameKeys
     public const string is_tournament = "is_tournament";
     public const string is_tounament_team_set = "is_tounament_team_set";
     public const string tounament_status = "tounament_status";
-    public static string group_t_(int n) => "group_t_" + n;
+    static readonly NumberedKey group_t_keys = new("group_t_");
+    public static string group_t_(int n) => group_t_keys[n];
 }

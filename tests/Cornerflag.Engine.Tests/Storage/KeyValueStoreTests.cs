@@ -48,6 +48,29 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_larger_than_the_write_buffers_survives_a_restart_whole()
+    {
+        // thousands of two-char emoji, starting at an even and an odd place: the text spans several
+        // pieces in memory, and the joins fall inside a pair
+        string pairs = string.Concat(Enumerable.Repeat("\U0001F600", 5000));
+        using (var host = Host())
+        {
+            Prefs.SetString("first", "x");
+            host.Step();
+            Prefs.SetString("big", pairs);
+            Prefs.SetString("big, odd", "x" + pairs);
+            Prefs.SetString("last", "y");
+        }
+        using (var host = Host())
+        {
+            Assert.Equal(pairs, Prefs.GetString("big"));
+            Assert.Equal("x" + pairs, Prefs.GetString("big, odd"));
+            Assert.Equal("y", Prefs.GetString("last"));
+            Assert.Equal(0, host.Context.Log.WarningCount + host.Context.Log.ErrorCount);
+        }
+    }
+
+    [Fact]
     public void A_change_reaches_the_disk_at_the_end_of_its_frame()
     {
         using var host = Host();

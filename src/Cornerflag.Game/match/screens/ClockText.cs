@@ -4,13 +4,26 @@ namespace Cornerflag.Game.match.screens;
 
 /// <summary>
 /// The score bar's numbers as text: match minutes with two decimals ("07.50") and goals. Each
-/// string is made once and kept, so the bar's per-frame refresh allocates nothing.
+/// string is made once and kept; <see cref="Prepare"/> makes the clock's before play, so the
+/// running clock allocates nothing.
 /// </summary>
 public static class ClockText
 {
     // minutes 0..120 in hundredths; beyond that the text is made each time
     static readonly string?[] minutes = new string?[12001];
     static readonly string?[] numbers = new string?[100];
+    static bool prepared;
+
+    /// <summary>
+    /// Makes every clock text up to 120 minutes (about 400 KB, once a process). The clock moves
+    /// a hundredth every other frame; made as it goes, each would be a new string in play.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (prepared) return;
+        for (int i = 0; i < minutes.Length; i++) minutes[i] ??= Format(i);
+        prepared = true;
+    }
 
     /// <summary>At least two whole digits and exactly two decimals, cut (not rounded) to the hundredth.</summary>
     public static string Of(float matchMinutes)

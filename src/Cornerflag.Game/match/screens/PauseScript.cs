@@ -32,6 +32,8 @@ public sealed class PauseScript : Behaviour
     /// <summary>Any value but "False", a missing key too, means the second half.</summary>
     public static bool IsSecondHalf => Prefs.GetString(GameKeys.isHalfTime, "") != "False";
 
+    protected override void Awake() => ClockText.Prepare();
+
     protected override void Start()
     {
         change_flages();
