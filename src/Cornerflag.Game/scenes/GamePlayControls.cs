@@ -27,7 +27,7 @@ public static class GamePlayControls
     // pass moves left a little to leave the meter's ring room around shoot
     static readonly Vector2 PassShift = new(-18, 0);
 
-    public readonly record struct Controls(GameObject Root, ShotPowerMeter Meter);
+    public readonly record struct Controls(Canvas Canvas, GameObject Root, ShotPowerMeter Meter);
 
     public static Controls Build(Sphere ball)
     {
@@ -49,7 +49,7 @@ public static class GamePlayControls
         var meter = meterRt.GameObject.AddComponent<ShotPowerMeter>();
         meter.ball = ball;
         meter.pictures = pictures.Sprites;
-        return new Controls(root, meter);
+        return new Controls(canvas, root, meter);
     }
 
     static void Restyle(Transform root)

@@ -29,8 +29,11 @@ public static class GamePlayPanels
     static readonly Color[] ConfettiColours =
         [Color.FromHex("#2BE38B"), Color.FromHex("#FFD24A"), Color.FromHex("#FF5A5F"), Color.FromHex("#4FA3FF"), Color.White];
 
-    /// <summary>Builds the screen for a match against <paramref name="opponent"/>, the side the scene chose.</summary>
-    public static Panels Build(Team opponent)
+    /// <summary>
+    /// Builds the screen for a match against <paramref name="opponent"/>, the side the scene chose;
+    /// <paramref name="controls"/> are taken off the screen while a panel that stops the game is up.
+    /// </summary>
+    public static Panels Build(Team opponent, Canvas? controls)
     {
         // the screens name the opponent from the store, so it must hold the side actually playing
         Prefs.SetInt(GameKeys.flag_oplayer_no, opponent.Index);
@@ -55,22 +58,10 @@ public static class GamePlayPanels
         toggle.stopScreens = [halfTime, result];
 
         var curtain = pause.GameObject.AddComponent<ControlsCurtain>();
-        curtain.controls = ControlsCanvas();
+        curtain.controls = controls;
         curtain.screens = [halfTime, result, window, pause.LoadingScreen];
 
         return new Panels(halfTime, result, effect) { Pause = pause, PauseWindow = window };
-    }
-
-    const string ControlsCanvasName = "ControlsCanvas";
-
-    // The controls are built just before the panels. The scene is still being built, so look
-    // through everything made so far, newest first: on a reload the old scene's are still there.
-    static Canvas? ControlsCanvas()
-    {
-        var made = EngineContext.Current.GameObjects;
-        for (int i = made.Count - 1; i >= 0; i--)
-            if (made[i].Name == ControlsCanvasName && !made[i].IsDestroyed) return made[i].GetComponent<Canvas>();
-        return null;
     }
 
     // a dimmed pitch behind the half-time card

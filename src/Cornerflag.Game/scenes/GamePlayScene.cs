@@ -63,7 +63,7 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
         var controls = GamePlayControls.Build(ball);
         GamePlayCameras.Build(match, ball, controls.Root);
-        var panels = GamePlayPanels.Build(computer);
+        var panels = GamePlayPanels.Build(computer, controls.Canvas);
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
