@@ -45,7 +45,7 @@ public static class GamePlayReplay
     public readonly record struct Parts(
         InGameState_Script Match, Sphere Ball, Transform SelectionMarker, PitchMarks Marks,
         GamePlayTeams.Side Human, GamePlayTeams.Side Computer, Team HumanTeam, Team ComputerTeam,
-        GameObject Controls, GameObject MatchScreen);
+        GameObject Controls, GameObject MatchScreen, Goal_Script[] GoalVolumes);
 
     public static ReplayPlayer Build(Parts parts)
     {
@@ -78,10 +78,8 @@ public static class GamePlayReplay
         player.P_Camera = Cameras(parts.Marks.GoalCentres[0], parts.Ball.Transform, -1);
         player.ActivateObjects = [Screen(player, parts.HumanTeam.Name, parts.ComputerTeam.Name)];
 
-        // the goal volumes start the replay 2 s after a goal (the scene is still being built, so
-        // look through everything made so far rather than the live objects)
-        foreach (var made in EngineContext.Current.GameObjects)
-            if (made.GetComponent<Goal_Script>() is { } goal) goal.replayPlayer = player;
+        // the goal volumes start the replay 2 s after a goal
+        foreach (var goal in parts.GoalVolumes) goal.replayPlayer = player;
         return player;
     }
 

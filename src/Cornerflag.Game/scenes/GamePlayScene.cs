@@ -50,7 +50,7 @@ public sealed class GamePlayScene : ISceneBuilder
         // teams
         var goals = new GamePlayTeams.Goals(HumanAttacks: marks.GoalCentres[1], ComputerAttacks: marks.GoalCentres[0]);
         var (humans, computers) = GamePlayTeams.Build(human, computer, ball, match, goals, marks.Centre);
-        GamePlayTriggers.Build(marks, match, new(humans.Keeper.GetComponent<GoalKeeper_Script>()!, computers.Keeper.GetComponent<GoalKeeper_Script>()!), human, computer);
+        var goalVolumes = GamePlayTriggers.Build(marks, match, new(humans.Keeper.GetComponent<GoalKeeper_Script>()!, computers.Keeper.GetComponent<GoalKeeper_Script>()!), human, computer);
         var marker = GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
         yield return 0.8f;
 
@@ -70,7 +70,7 @@ public sealed class GamePlayScene : ISceneBuilder
 
         // the goal replay
         match.replay = GamePlayReplay.Build(new GamePlayReplay.Parts(match, ball, marker, marks, humans, computers, human, computer,
-            controls.Root, panels.HalfTime.Transform.Parent!.GameObject));
+            controls.Root, panels.HalfTime.Transform.Parent!.GameObject, goalVolumes));
         yield return 1f;
     }
 

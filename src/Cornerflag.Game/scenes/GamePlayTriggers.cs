@@ -38,16 +38,18 @@ public static class GamePlayTriggers
 
     public readonly record struct Ends(GoalKeeper_Script HumanKeeper, GoalKeeper_Script ComputerKeeper);
 
-    public static void Build(PitchMarks marks, InGameState_Script match, Ends keepers, Team human, Team computer)
+    /// <summary>Places every volume of the pitch; returns the two goals' volumes, which the replay hooks into.</summary>
+    public static Goal_Script[] Build(PitchMarks marks, InGameState_Script match, Ends keepers, Team human, Team computer)
     {
         var root = new GameObject("Triggers").Transform;
+        var goals = new Goal_Script[2];
         var banners = GoalBanners(human, computer);
         for (int e = 0; e < 2; e++)
         {
             int end = e == 0 ? -1 : 1;
             var keeper = e == 0 ? keepers.HumanKeeper : keepers.ComputerKeeper;
             var area = PenaltyArea(root, end);
-            GoalVolume(root, end, keeper.GameObject, match, e == 0 ? banners.Computer : banners.Human);
+            goals[e] = GoalVolume(root, end, keeper.GameObject, match, e == 0 ? banners.Computer : banners.Human);
             GoalLines(root, end, marks, area, marks.GoalKickSpots[e], keeper.GameObject);
             ShotZone(root, end, tracksHumanSide: e == 1);
             DiveVolumes(root, end, keeper);
@@ -55,17 +57,19 @@ public static class GamePlayTriggers
         TouchLine(root, -1);
         TouchLine(root, 1);
         RefereeField(root);
+        return goals;
     }
 
     // ---- volumes ----
 
-    static void GoalVolume(Transform root, int end, GameObject keeper, InGameState_Script match, GameObject banner)
+    static Goal_Script GoalVolume(Transform root, int end, GameObject keeper, InGameState_Script match, GameObject banner)
     {
         float near = HalfLength + OverLine, far = HalfLength + GoalDepth - 0.2f;
         var goal = Volume<Goal_Script>(root, "Goal", Box(-GoalWidth / 2 + 0.1f, GoalWidth / 2 - 0.1f, 0, GoalHeight - 0.05f, end * near, end * far));
         goal.goalKeeper = keeper;
         goal.ingame = match;
         goal.Goal = banner;
+        return goal;
     }
 
     // Beside the goal on both sides and above it, out past the corners.
