@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Globalization;
 using Cornerflag.Engine;
 using Cornerflag.Game;
+using Cornerflag.Game.autopilot;
 using Cornerflag.Game.content.sounds;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
@@ -56,13 +57,7 @@ static class AllocsCommand
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
         host.FrameTime = FrameTime;
         GameStart.RegisterScenes(host.Context.Scenes);
-        GameValues.RestoreInitialValues();
-        InGameState_Script.timer = 0;
-        InGameState_Script.is_halfmatch_complete = false;
-        InGameState_Script.is_fullmatch_complete = false;
-        Score.Goal_player = Score.Goal_oplayer = 0;
-        Score.time = 0;
-        Score.fTime = 0;
+        SoakMatch.ResetStatics();
         GameValues.GameTime = GameValues.GameTimes[0];
         Prefs.SetInt(GameKeys.GameTime, GameValues.GameTime);
         GameStart.PrepareFirstScene(GamePlayScene.Name);
@@ -70,8 +65,8 @@ static class AllocsCommand
 
         var probe = new Stretches();
         probe.Install(host.Context);
+        AutopilotSystem.Install(host.Context); // plays the human side in each half's scene
         host.LoadScene(GamePlayScene.Name);
-        AutopilotHook.Attach();
         var report = new Report();
         PlayHalf(host, probe, report, "first half", () => InGameState_Script.is_halfmatch_complete, signatures);
 
@@ -84,7 +79,6 @@ static class AllocsCommand
             button.OnClick.Invoke();
             host.Loop.RunFrame(FrameTime);
         }
-        AutopilotHook.Attach();
         PlayHalf(host, probe, report, "second half", () => InGameState_Script.is_fullmatch_complete, signatures);
         report.Print(probe);
     }
