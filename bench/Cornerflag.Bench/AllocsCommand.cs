@@ -65,7 +65,7 @@ static class AllocsCommand
 
         var probe = new Stretches();
         probe.Install(host.Context);
-        AutopilotSystem.Install(host.Context);
+        AutopilotSystem.Install(host.Context); // plays the human side in each half's scene
         host.LoadScene(GamePlayScene.Name);
         var report = new Report();
         PlayHalf(host, probe, report, "first half", () => InGameState_Script.is_halfmatch_complete, signatures);

@@ -29,7 +29,7 @@ public sealed class DebugLog : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".1.txt"), overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,9 +55,19 @@ public sealed class DebugLog : IDisposable
         };
         recent.Add(line);
         if (recent.Count > 200) recent.RemoveAt(0);
-        file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+        if (file != null) WriteToFile(file, line);
         if (verbose) Console.Error.WriteLine(line);
         LineWritten?.Invoke(level, message);
+    }
+
+    // The time and the line go in piece by piece, so a line logged in play makes no string of its own.
+    static void WriteToFile(StreamWriter file, string line)
+    {
+        Span<char> time = stackalloc char[32];
+        if (DateTime.Now.TryFormat(time, out int length, "HH:mm:ss.fff")) file.Write(time[..length]);
+        file.Write(' ');
+        file.WriteLine(line);
+        file.Flush();
     }
 
     public void Dispose() => file?.Dispose();

@@ -11,20 +11,23 @@ namespace Cornerflag.Engine;
 /// </summary>
 internal sealed class Scheduler
 {
+    // Records are used again once their call is over or cancelled, so a call made in play allocates nothing once warm.
     sealed class Invocation
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required Action Call;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public Action<Behaviour> Call = null!;
         public double Due;
         public float Rate;
         public bool Cancelled;
     }
 
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    // one call-back per type and method name, taking the behaviour to call it on
+    static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> calls = new();
 
     readonly EngineContext context;
     readonly List<Invocation> invocations = new();
+    readonly Stack<Invocation> spareInvocations = new();
     readonly List<Coroutine> routines = new();
 
     public Scheduler(EngineContext context) => this.context = context;
@@ -35,20 +38,35 @@ internal sealed class Scheduler
 
     public void Invoke(Behaviour owner, string name, float delay, float rate)
     {
-        var method = methods.GetOrAdd((owner.GetType(), name), static key => FindMethod(key.Item1, key.Item2));
-        if (method == null)
+        var call = calls.GetOrAdd((owner.GetType(), name), static key => FindCall(key.Item1, key.Item2));
+        if (call == null)
         {
             context.Log.Error($"{owner}: there is no parameterless method '{name}' to call later");
             return;
         }
-        invocations.Add(new Invocation
-        {
-            Owner = owner,
-            Name = name,
-            Call = method.CreateDelegate<Action>(owner),
-            Due = Time.ElapsedPrecise + Math.Max(0f, delay),
-            Rate = rate,
-        });
+        var inv = spareInvocations.Count > 0 ? spareInvocations.Pop() : new Invocation();
+        inv.Owner = owner;
+        inv.Name = name;
+        inv.Call = call;
+        inv.Due = Time.ElapsedPrecise + Math.Max(0f, delay);
+        inv.Rate = rate;
+        inv.Cancelled = false;
+        invocations.Add(inv);
+    }
+
+    static Action<Behaviour>? FindCall(Type type, string name)
+    {
+        var method = FindMethod(type, name);
+        if (method == null) return null;
+        var open = typeof(Scheduler).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!;
+        return (Action<Behaviour>)open.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }
+
+    // A call-back on the method's own type, so it is made once and not bound to each behaviour.
+    static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)(object)owner);
     }
 
     static MethodInfo? FindMethod(Type type, string name)
@@ -86,10 +104,24 @@ internal sealed class Scheduler
             if (inv.Cancelled || inv.Due > now + 1e-9) continue;
             if (inv.Rate >= 0) inv.Due += Math.Max(inv.Rate, 1e-4);
             else inv.Cancelled = true;
-            try { inv.Call(); }
+            try { inv.Call(inv.Owner); }
             catch (Exception e) { context.Log.Exception(e, $"delayed call {inv.Name} of {inv.Owner}"); }
         }
-        invocations.RemoveAll(static inv => inv.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < invocations.Count; i++)
+        {
+            var inv = invocations[i];
+            if (!inv.Cancelled)
+            {
+                invocations[kept++] = inv;
+                continue;
+            }
+            inv.Owner = null!;
+            inv.Call = null!;
+            inv.Name = "";
+            spareInvocations.Push(inv);
+        }
+        invocations.RemoveRange(kept, invocations.Count - kept);
     }
 
     // ---- waiting routines ----

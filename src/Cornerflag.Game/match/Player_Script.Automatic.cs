@@ -15,8 +15,6 @@ public partial class Player_Script
     // The computer carrier shoots from inside this distance of the goal he attacks.
     public const float ShootingDistance = 20f;
 
-    bool runningHomeOrdered;
-
     /// <summary>True when somebody of <paramref name="list"/> stands ahead of this player (despite the name).</summary>
     public bool NoOneInFront(GameObject[] list)
     {
@@ -48,16 +46,8 @@ public partial class Player_Script
 
     void Case_Go_Origin(float dt) => RunHome(dt);
 
-    // The keeper's order overrides the state; said once in the log, not every frame.
-    void RunHomeOrdered(float dt)
-    {
-        if (!runningHomeOrdered)
-        {
-            runningHomeOrdered = true;
-            Log.Info($"{GameObject.Name}: running");
-        }
-        RunHome(dt);
-    }
+    // The keeper's order overrides the state.
+    void RunHomeOrdered(float dt) => RunHome(dt);
 
     // Keep a spot between home and the ball: the rim of the zone on the ball's side.
     void Case_Move_Automatic(float dt)

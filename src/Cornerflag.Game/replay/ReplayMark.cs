@@ -17,13 +17,21 @@ public class ReplayMark : Behaviour
     const string Paused = "PAUSED";
     string scorer = "";
     float shownSince;
+    // each side's caption, made at its first goal
+    (string Side, string Caption) humanCaption, computerCaption;
 
     protected override void OnEnable()
     {
         bool human = replayPlayer?.isplayerg ?? true;
-        scorer = ((human ? humanSide : computerSide) + " GOAL").Trim().ToUpperInvariant();
+        scorer = human ? CaptionFor(ref humanCaption, humanSide) : CaptionFor(ref computerCaption, computerSide);
         shownSince = Time.RealElapsed;
         if (caption != null) caption.Content = scorer;
+    }
+
+    static string CaptionFor(ref (string Side, string Caption) cached, string side)
+    {
+        if (cached.Caption == null || cached.Side != side) cached = (side, (side + " GOAL").Trim().ToUpperInvariant());
+        return cached.Caption;
     }
 
     protected override void Update()

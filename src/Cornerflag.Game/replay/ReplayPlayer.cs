@@ -17,6 +17,8 @@ public class ReplayPlayer : Behaviour
     const int SwitchMargin = 5;
     const int EndMargin = 2;
     public const float ControlsBackDelay = 0.5f;
+    // the log's lines for each pass, made once rather than at every switch
+    static readonly string[] SwitchLines = Enumerable.Range(0, Passes + 1).Select(i => "Switch camera: " + i).ToArray();
 
     public List<ReplayRecord> replay_records = new();
     public Recorder? recorder1;
@@ -162,7 +164,7 @@ public class ReplayPlayer : Behaviour
         if (cameras.Length > 0) ActivateObject(cameras, Math.Min(cameraID, cameras.Length - 1), false);
         cameraID++;
         Game.Game_mode = Game_Modes.REPLAY;
-        Log.Info("Switch camera: " + cameraID);
+        Log.Info(cameraID < SwitchLines.Length ? SwitchLines[cameraID] : "Switch camera: " + cameraID);
     }
 
     /// <summary>Hides every object of <paramref name="Objs"/>, then shows the one at <paramref name="ActiveID"/> unless <paramref name="InactiveAll"/>.</summary>

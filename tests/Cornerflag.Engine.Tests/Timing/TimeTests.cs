@@ -29,6 +29,18 @@ public class TimeTests
         }
     }
 
+    class Bell : Behaviour
+    {
+        public int Rings, Taps;
+        protected virtual void Ring() => Rings++;
+        void Tap() => Taps++;
+    }
+
+    sealed class LoudBell : Bell
+    {
+        protected override void Ring() => Rings += 10;
+    }
+
     [Theory]
     [InlineData(1f / 60, 0.02f, 60, 50)]   // 60 frames of a 60 Hz second: 50 steps of 0.02 s
     [InlineData(0.02f, 0.02f, 10, 10)]
@@ -131,6 +143,33 @@ public class TimeTests
         a.GameObject.SetActive(true);
         host.Step(60);
         Assert.Equal(1, a.Repeats); // cancelled, not paused
+    }
+
+    [Fact]
+    public void New_calls_take_over_spent_ones_without_their_owner_name_or_cancel()
+    {
+        using var host = new HeadlessHost();
+        var a = new GameObject("a").AddComponent<Counter>();
+        var b = new GameObject("b").AddComponent<Counter>();
+        var bell = new GameObject("bell").AddComponent<LoudBell>();
+        a.Invoke("Ring", 0);
+        a.InvokeRepeating("Tick", 0.5f, 0.5f);
+        a.CancelInvoke("Tick");
+        host.Step(2); // one call fired, one cancelled: both records are free again
+
+        b.InvokeRepeating("Tick", 0, 0.1f);
+        b.Invoke("Ring", 0.2f);
+        bell.Invoke("Ring", 0); // overridden: the override runs
+        bell.Invoke("Tap", 0);  // private to the base class
+        Assert.False(a.IsInvoking());
+        Assert.True(b.IsInvoking("Ring"));
+        b.CancelInvoke("Ring");
+        Assert.True(b.IsInvoking("Tick"));
+        host.Step(30); // half a second: ticks at 0, 0.1 .. 0.5
+
+        Assert.Equal((1, 0), (a.Calls, a.Repeats));
+        Assert.Equal((0, 6), (b.Calls, b.Repeats));
+        Assert.Equal((10, 1), (bell.Rings, bell.Taps));
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+using System.Text.RegularExpressions;
+using Cornerflag.Engine;
+
+namespace Cornerflag.Engine.Tests.Platform;
+
+public sealed class DebugLogTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("log-test-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    static string[] ReadWhileOpen(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
+    public void Each_line_is_in_the_file_with_its_time_as_soon_as_it_is_written()
+    {
+        var path = Path.Combine(dir, "log.txt");
+        using var log = new DebugLog(path, verbose: false);
+        log.Info("kick-off");
+        Assert.Equal(["kick-off"], ReadWhileOpen(path).Select(l => l[13..]));
+
+        log.Warning("ball out of bounds");
+        log.Error("no keeper");
+        var lines = ReadWhileOpen(path);
+        Assert.Equal(["kick-off", "warning: ball out of bounds", "error: no keeper"], lines.Select(l => l[13..]));
+        Assert.All(lines, l => Assert.Matches(new Regex(@"^\d\d:\d\d:\d\d\.\d{3} "), l));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.Equal(1, log.WarningCount);
+    }
+}
