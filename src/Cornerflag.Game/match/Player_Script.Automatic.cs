@@ -15,6 +15,8 @@ public partial class Player_Script
     // The computer carrier shoots from inside this distance of the goal he attacks.
     public const float ShootingDistance = 20f;
 
+    bool runningHomeOrdered;
+
     /// <summary>True when somebody of <paramref name="list"/> stands ahead of this player (despite the name).</summary>
     public bool NoOneInFront(GameObject[] list)
     {
@@ -46,8 +48,17 @@ public partial class Player_Script
 
     void Case_Go_Origin(float dt) => RunHome(dt);
 
-    // The keeper's order overrides the state.
-    void RunHomeOrdered(float dt) => RunHome(dt);
+    // The keeper's order overrides the state; said once in the log, not every frame (and as a
+    // fixed text, so the order costs the frame nothing).
+    void RunHomeOrdered(float dt)
+    {
+        if (!runningHomeOrdered)
+        {
+            runningHomeOrdered = true;
+            Log.Info("running");
+        }
+        RunHome(dt);
+    }
 
     // Keep a spot between home and the ball: the rim of the zone on the ball's side.
     void Case_Move_Automatic(float dt)

@@ -136,6 +136,7 @@ public partial class Player_Script : Behaviour
         }
         else
         {
+            if (runningHomeOrdered) runningHomeOrdered = false;
             stamina += 2 * dt;
             var p = Transform.Position;
             Transform.Position = new Vector3(p.X, 0.086f, p.Z);
