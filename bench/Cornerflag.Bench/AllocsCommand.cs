@@ -95,8 +95,9 @@ static class AllocsCommand
             long all0 = GC.GetTotalAllocatedBytes(precise: true);
             long own0 = GC.GetAllocatedBytesForCurrentThread();
             probe.Mark(Stretches.FrameStart);
-            if (steady) SteadyFrame(host);
-            else WarmUpFrame(host);
+            if (!steady) WarmUpFrame(host);
+            else if (signatures) MeasuredFrame(host);
+            else SteadyFrame(host);
             probe.Mark(Stretches.FrameEnd);
             long own = GC.GetAllocatedBytesForCurrentThread() - own0;
             long all = GC.GetTotalAllocatedBytes(precise: true) - all0;
@@ -114,9 +115,13 @@ static class AllocsCommand
         report.Half(name, frames, Math.Max(0, frames - WarmUpFrames), thisThread, allThreads, probe);
     }
 
-    // Kept apart so that a trace of the probe's allocations can be cut to the steady frames by their stacks.
+    // Kept apart so that a trace of the probe's allocations can be cut to the steady frames by their stacks;
+    // the measured frames are the second match's.
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void SteadyFrame(HeadlessHost host) => host.Loop.RunFrame(FrameTime);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void MeasuredFrame(HeadlessHost host) => host.Loop.RunFrame(FrameTime);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void WarmUpFrame(HeadlessHost host) => host.Loop.RunFrame(FrameTime);
