@@ -56,6 +56,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     protected internal override void OnAttached()
     {
         world = new World();
+        JitterReserve.World(world);
         world.SolveMode = SolveMode.Deterministic;
         world.Gravity = gravity.ToJitter();
         world.AllowDeactivation = true;
@@ -111,6 +112,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void AddRigidbody(Rigidbody rb)
     {
         var jitter = world.CreateRigidBody();
+        JitterReserve.Body(jitter);
         jitter.Damping = (0, 0);
         jitter.DeactivationThreshold = (SleepSpin, SleepSpeed);
         rb.Configure(jitter);
@@ -193,6 +195,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     PhysicsBody CreateStaticBody(Collider c)
     {
         var jitter = world.CreateRigidBody();
+        JitterReserve.Body(jitter);
         jitter.MotionType = MotionType.Static;
         jitter.Damping = (0, 0);
         var body = new PhysicsBody(jitter, null, c.Transform);

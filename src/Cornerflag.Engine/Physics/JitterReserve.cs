@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Cornerflag.Engine;
+
+/// <summary>
+/// Gives Jitter2's internal collections room up front, so that a new touching pair, island or
+/// body link in play does not allocate. Jitter2 sizes them lazily and offers no capacity of its
+/// own, so this reaches its private fields; capacity changes no order of iteration, so the
+/// simulation stays the same. A field that is not found (another version) is skipped.
+/// </summary>
+static class JitterReserve
+{
+    // a busy goal mouth: players bunched on the ball, each touching a few others
+    const int ArbitersPerShard = 32;
+    const int PooledArbiters = 256;
+    const int PooledIslands = 64;
+    const int LinksPerBody = 8;
+
+    const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
+    static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Private);
+    static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Private);
+    static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Private);
+    static readonly FieldInfo? Shards = Arbiters?.FieldType.GetField("dictionaries", Private);
+    static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance);
+    static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance);
+    static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance);
+
+    /// <summary>True when every field this reaches was found in the Jitter2 in use.</summary>
+    internal static bool Complete =>
+        Arbiters != null && ArbiterPool != null && IslandPool != null && Shards != null &&
+        IslandBodies != null && BodyContacts != null && BodyConnections != null;
+
+    /// <summary>Room in the world's pair table and pools; call once, before the first body.</summary>
+    internal static void World(World world)
+    {
+        if (Shards != null && Arbiters?.GetValue(world) is { } table && Shards.GetValue(table) is IEnumerable shards)
+            foreach (var shard in shards)
+                (shard as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(ArbitersPerShard);
+        (ArbiterPool?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(PooledArbiters);
+        if (IslandPool?.GetValue(world) is Stack<Island> islands)
+        {
+            islands.EnsureCapacity(PooledIslands);
+            // pooled islands are taken before new ones are made; they start empty either way
+            while (islands.Count < PooledIslands)
+            {
+                var island = new Island();
+                (IslandBodies?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(LinksPerBody);
+                islands.Push(island);
+            }
+        }
+    }
+
+    /// <summary>Room in a new body's sets of touching pairs and linked bodies.</summary>
+    internal static void Body(RigidBody body)
+    {
+        (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(LinksPerBody);
+        (BodyConnections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(LinksPerBody);
+    }
+}
