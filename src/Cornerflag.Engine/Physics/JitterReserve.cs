@@ -16,7 +16,7 @@ static class JitterReserve
 {
     // a busy goal mouth: players bunched on the ball, each touching a few others
     const int ArbitersPerShard = 32;
-    const int PooledArbiters = 256;
+    const int PooledArbiters = 128;
     const int PooledIslands = 64;
     const int LinksPerBody = 8;
 
@@ -40,11 +40,16 @@ static class JitterReserve
         if (Shards != null && Arbiters?.GetValue(world) is { } table && Shards.GetValue(table) is IEnumerable shards)
             foreach (var shard in shards)
                 (shard as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(ArbitersPerShard);
-        (ArbiterPool?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(PooledArbiters);
+        if (ArbiterPool?.GetValue(world) is Stack<Arbiter> arbiters)
+        {
+            // pooled pairs are taken before new ones are made and get all their state when taken
+            arbiters.EnsureCapacity(PooledArbiters);
+            while (arbiters.Count < PooledArbiters) arbiters.Push(new Arbiter());
+        }
         if (IslandPool?.GetValue(world) is Stack<Island> islands)
         {
             islands.EnsureCapacity(PooledIslands);
-            // pooled islands are taken before new ones are made; they start empty either way
+            // the same for islands; they start empty either way
             while (islands.Count < PooledIslands)
             {
                 var island = new Island();
