@@ -25,12 +25,19 @@ internal sealed class Scheduler
     // one call-back per type and method name, taking the behaviour to call it on
     static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> calls = new();
 
+    // room for the calls of a busy moment (a goal's banner, whistle and restart), made with the context
+    const int SpareInvocations = 32;
+
     readonly EngineContext context;
-    readonly List<Invocation> invocations = new();
-    readonly Stack<Invocation> spareInvocations = new();
+    readonly List<Invocation> invocations = new(SpareInvocations);
+    readonly Stack<Invocation> spareInvocations = new(SpareInvocations);
     readonly List<Coroutine> routines = new();
 
-    public Scheduler(EngineContext context) => this.context = context;
+    public Scheduler(EngineContext context)
+    {
+        this.context = context;
+        for (int i = 0; i < SpareInvocations; i++) spareInvocations.Push(new Invocation());
+    }
 
     TimeState Time => context.Time;
 
