@@ -8,7 +8,7 @@ namespace Cornerflag.Game.replay;
 /// </summary>
 public sealed class DetachedCalls : EngineSystem
 {
-    readonly List<(Action Call, float Left)> pending = new();
+    readonly List<(Action Call, float Left)> pending = new(4);
 
     public void Schedule(Action call, float delay) => pending.Add((call, delay));
 

@@ -52,8 +52,15 @@ public class ReplayPlayer : Behaviour
 
     // The ball is a puppet while the replay runs: held still by physics and out of every trigger.
     bool ballWasKinematic;
+    Action? enableTriggers;
 
-    protected override void Awake() => StartRecroding();
+    protected override void Awake()
+    {
+        // the hand-back's later call and the system that makes it, ready before the first goal
+        enableTriggers = EnableTriggerObjects;
+        Context.GetSystem<DetachedCalls>();
+        StartRecroding();
+    }
 
     // One playback step: near the end of a pass the next camera takes over and every track
     // rewinds; the tracks then all apply their next frame together, so they stay in step.
@@ -203,7 +210,7 @@ public class ReplayPlayer : Behaviour
         ClearFlags(recorder2);
         cameraID = 0;
         // this object is switched off next, which would cancel its own delayed calls
-        Context.GetSystem<DetachedCalls>().Schedule(EnableTriggerObjects, ControlsBackDelay);
+        Context.GetSystem<DetachedCalls>().Schedule(enableTriggers ??= EnableTriggerObjects, ControlsBackDelay);
         GameObject.SetActive(false);
         if (logged) Log.Info("All Disable");
     }
