@@ -8,7 +8,8 @@ namespace Cornerflag.Engine;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-    readonly List<TweenHandle> tweens = new();
+    // room for a busy screen's tweens, so starting one in play does not grow the list
+    readonly List<TweenHandle> tweens = new(16);
 
     /// <summary>Tweens not yet done, including those still in their delay.</summary>
     public int RunningCount

@@ -46,6 +46,7 @@ public class FlythroughCameraController : Behaviour
         setPercentage = SlidePercentage;
         onStart = slowtime;
         onComplete = normaltime;
+        Context.GetSystem<TweenSystem>(); // made now rather than at the first dive
     }
 
     protected override void Update()
