@@ -291,6 +291,30 @@ internal sealed class ObjectRegistry
         foreach (var go in staged) go.Staged = false;
         foreach (var go in staged)
             if (go.Transform.Parent == null) RefreshActiveInHierarchy(go);
+        ReserveLists();
+    }
+
+    // Room for every component of the scene, awake or not, so that an object first shown in play
+    // (a goal's banner) joins the per-frame lists without growing them.
+    void ReserveLists()
+    {
+        int update = 0, late = 0, fixedStep = 0, waiting = 0;
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed) continue;
+            foreach (var c in go.Components)
+            {
+                if ((c.Hooks & LifeHooks.Update) != 0) update++;
+                if ((c.Hooks & LifeHooks.LateUpdate) != 0) late++;
+                if ((c.Hooks & LifeHooks.FixedUpdate) != 0) fixedStep++;
+                if (!c.Started) waiting++;
+            }
+        }
+        updates.EnsureCapacity(update);
+        lateUpdates.EnsureCapacity(late);
+        fixedUpdates.EnsureCapacity(fixedStep);
+        startQueue.EnsureCapacity(waiting);
+        startQueueSpare.EnsureCapacity(waiting);
     }
 
     // ---- queries ----
