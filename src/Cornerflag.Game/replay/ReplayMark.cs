@@ -17,7 +17,7 @@ public class ReplayMark : Behaviour
     const string Paused = "PAUSED";
     string scorer = "";
     float shownSince;
-    // each side's caption, made at its first goal
+    // each side's caption, made once
     (string Side, string Caption) humanCaption, computerCaption;
 
     protected override void OnEnable()
@@ -26,6 +26,13 @@ public class ReplayMark : Behaviour
         scorer = human ? CaptionFor(ref humanCaption, humanSide) : CaptionFor(ref computerCaption, computerSide);
         shownSince = Time.RealElapsed;
         if (caption != null) caption.Content = scorer;
+    }
+
+    /// <summary>Makes both sides' captions now (at the scene build) rather than at each side's first goal.</summary>
+    public void PrepareCaptions()
+    {
+        CaptionFor(ref humanCaption, humanSide);
+        CaptionFor(ref computerCaption, computerSide);
     }
 
     static string CaptionFor(ref (string Side, string Caption) cached, string side)

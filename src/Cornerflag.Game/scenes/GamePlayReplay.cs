@@ -195,6 +195,7 @@ public static class GamePlayReplay
         mark.dot = dot;
         mark.humanSide = humanSide;
         mark.computerSide = computerSide;
+        mark.PrepareCaptions();
     }
 
     static void Buttons(Transform parent, ReplayPlayer player)
