@@ -10,7 +10,9 @@ public sealed class DebugLog : IDisposable
 {
     readonly StreamWriter? file;
     readonly bool verbose;
-    readonly List<string> recent = new();
+    const int RecentLines = 200;
+    // its full size from the start, so lines logged in play do not grow it
+    readonly List<string> recent = new(RecentLines + 1);
 
     /// <summary>Raised for every line, after it is written.</summary>
     public event Action<LogLevel, string>? LineWritten;
@@ -54,7 +56,7 @@ public sealed class DebugLog : IDisposable
             _ => message,
         };
         recent.Add(line);
-        if (recent.Count > 200) recent.RemoveAt(0);
+        if (recent.Count > RecentLines) recent.RemoveAt(0);
         if (file != null) WriteToFile(file, line);
         if (verbose) Console.Error.WriteLine(line);
         LineWritten?.Invoke(level, message);
