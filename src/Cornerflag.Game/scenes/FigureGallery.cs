@@ -34,7 +34,7 @@ public sealed class FigureGallery : ISceneBuilder
         Add("Run", field, FigureKits.Away, label: "Run (sprint)", floats: [("forward", 1)]);
         Add("Run", field, FigureKits.Away, label: "Run (turn)", floats: [("turn", 1)]);
         foreach (var s in new[] { "gk_idle", "Run", "stole_ball", "Get_ball_down", "Get_ball_up", "pass_hand", "gk_jump_left_up",
-                                  "gk_jump_right_up", "Jump_up", "jump_high", "gk_jump_left_down", "gk_jump_right_down", "Jump_down" })
+                                  "gk_jump_right_up", "Jump_up", "jump_high", "gk_jump_left_down", "Jump_down", "gk_jump_right_down" }) // long names apart
             Add(s, keeper, FigureKits.HomeKeeper, isKeeper: true, label: s == "Run" ? "Run (keeper)" : s);
         Add("Idle", FigureControllers.Referee(), FigureKits.Referee, label: "Idle (referee)");
         Add("Run", FigureControllers.Referee(), FigureKits.Referee, label: "Run (referee)");
@@ -45,8 +45,9 @@ public sealed class FigureGallery : ISceneBuilder
         Add("idle", penaltyKeeper, FigureKits.AwayKeeper, isKeeper: true);
         Add("move left", penaltyKeeper, FigureKits.AwayKeeper, isKeeper: true);
         Add("save", penaltyKeeper, FigureKits.AwayKeeper, isKeeper: true, label: "save (far, high)", floats: [("direction", 1), ("distance", 1), ("height", 1)]);
-        Add("save", penaltyKeeper, FigureKits.AwayKeeper, isKeeper: true, label: "save (near, low)", floats: [("direction", 0), ("distance", 0.2f), ("height", 0)]);
+        // the upright save between the two dives, which reach well into the next cell
         Add("save center", penaltyKeeper, FigureKits.AwayKeeper, isKeeper: true, floats: [("height", 0.5f)]);
+        Add("save", penaltyKeeper, FigureKits.AwayKeeper, isKeeper: true, label: "save (near, low)", floats: [("direction", 0), ("distance", 0.2f), ("height", 0)]);
         Add("wall", FigureControllers.Wall(), FigureKits.Away);
         Add("jump", FigureControllers.Wall(), FigureKits.Away, label: "jump (wall)");
         var party = FigureControllers.Celebration();

@@ -134,15 +134,15 @@ public static class GamePlayPanels
             PlayerScore = left, OPlayerScore = right,
         };
 
-        var resume = Button(card, "ResumeButton", "RESUME", true, new Vector2(0, 140), new Vector2(300, 64));
+        var resume = Button(card, "ResumeButton", "RESUME", true, new Vector2(0, 120), new Vector2(300, 64));
         resume.OnClick.AddListener(() =>
         {
             window.SetActive(false);
             pause.Resume();
         });
-        var restart = Button(card, "RestartButton", "RESTART", false, new Vector2(-160, 58), new Vector2(290, 60));
+        var restart = Button(card, "RestartButton", "RESTART", false, new Vector2(-160, 40), new Vector2(290, 60));
         restart.OnClick.AddListener(pause.Restart);
-        var menu = Button(card, "MenuButton", "MAIN MENU", false, new Vector2(160, 58), new Vector2(290, 60));
+        var menu = Button(card, "MenuButton", "MAIN MENU", false, new Vector2(160, 40), new Vector2(290, 60));
         menu.OnClick.AddListener(pause.Menu);
         window.SetActive(false);
         return window;
