@@ -21,9 +21,9 @@ static class AllocsCommand
 {
     public const string Usage = "allocs [SEED]             where a steady match allocates, by frame stretch; a play signature every 600 frames";
 
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = BenchMatch.FrameTime;
     const int WarmUpFrames = 120;
-    const int MaxFramesPerHalf = 60 * 60 * 10;
+    const int MaxFramesPerHalf = BenchMatch.MaxFramesPerHalf;
     const int SignatureEvery = 600;
     // a frame that allocates this much or more is listed with its stretches and the match's state
     const int BigFrame = 256;
@@ -54,31 +54,14 @@ static class AllocsCommand
 
     static void Play(int seed, string dataDirectory, bool signatures)
     {
-        using var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
-        host.FrameTime = FrameTime;
-        GameStart.RegisterScenes(host.Context.Scenes);
-        SoakMatch.ResetStatics();
-        GameValues.GameTime = GameValues.GameTimes[0];
-        Prefs.SetInt(GameKeys.GameTime, GameValues.GameTime);
-        GameStart.PrepareFirstScene(GamePlayScene.Name);
-        _ = SoundBank.Shared;
-
+        using var host = BenchMatch.NewHost(seed, dataDirectory);
         var probe = new Stretches();
         probe.Install(host.Context);
-        AutopilotSystem.Install(host.Context); // plays the human side in each half's scene
         host.LoadScene(GamePlayScene.Name);
         var report = new Report();
         PlayHalf(host, probe, report, "first half", () => InGameState_Script.is_halfmatch_complete, signatures);
 
-        // the autopilot presses the half-time panel's button as a player would; failing that, the probe does
-        var loads = host.Context.GetSystem<SceneLoads>();
-        int before = loads.Count;
-        for (int i = 0; i < 60 * 5 && loads.Count == before; i++) host.Loop.RunFrame(FrameTime);
-        if (loads.Count == before && GameObject.Find("SecondHalfButton")?.GetComponent<Button>() is { } button && button.IsInteractable())
-        {
-            button.OnClick.Invoke();
-            host.Loop.RunFrame(FrameTime);
-        }
+        BenchMatch.StartSecondHalf(host);
         PlayHalf(host, probe, report, "second half", () => InGameState_Script.is_fullmatch_complete, signatures);
         report.Print(probe);
     }
@@ -212,12 +195,6 @@ static class AllocsCommand
         protected override void AfterUpdate(float deltaTime) { if (phase == "after") owner.Mark(point); }
         protected override void LateUpdate(float deltaTime) { if (phase == "late") owner.Mark(point); }
         protected override void EndFrame() { if (phase == "end") owner.Mark(point); }
-    }
-
-    sealed class SceneLoads : EngineSystem
-    {
-        public int Count { get; private set; }
-        protected override void SceneLoaded(string name) => Count++;
     }
 
     sealed class Report

@@ -17,12 +17,9 @@ namespace Cornerflag.Bench;
 /// </summary>
 sealed class MatchRun
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = BenchMatch.FrameTime;
     const int WarmUpFrames = 120;
-    // a half is 150 s of match clock; the clock stops during replays, so allow for many goals
-    const int MaxFramesPerHalf = 60 * 60 * 10;
-    // how long the half-time panel waits for the autopilot to press its button before the bench does
-    const int PanelPatienceFrames = 60 * 5;
+    const int MaxFramesPerHalf = BenchMatch.MaxFramesPerHalf;
 
     public readonly record struct Half(int Frames, double Seconds, long SteadyBytes, int SteadyFrames, bool Finished);
 
@@ -54,22 +51,12 @@ sealed class MatchRun
 
     void PlayIn(string dataDirectory, int seed)
     {
-        using var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
-        host.FrameTime = FrameTime;
-        GameStart.RegisterScenes(host.Context.Scenes);
-        // what a match carries over in statics starts afresh, as after a start of the program
-        SoakMatch.ResetStatics();
-        GameValues.GameTime = GameValues.GameTimes[0];
-        Prefs.SetInt(GameKeys.GameTime, GameValues.GameTime);
-        GameStart.PrepareFirstScene(GamePlayScene.Name);
-        _ = SoundBank.Shared; // made on another thread; its bytes are not the frame's
-
+        using var host = BenchMatch.NewHost(seed, dataDirectory);
         var clock = Stopwatch.StartNew();
-        AutopilotSystem.Install(host.Context); // plays the human side in each half's scene
         host.LoadScene(GamePlayScene.Name);
         First = PlayHalf(host, () => InGameState_Script.is_halfmatch_complete);
 
-        if (First.Finished && StartSecondHalf(host))
+        if (First.Finished && BenchMatch.StartSecondHalf(host))
             Second = PlayHalf(host, () => InGameState_Script.is_fullmatch_complete);
         MatchSeconds = clock.Elapsed.TotalSeconds;
         Goals = Prefs.GetInt(GameKeys.score_player) + Prefs.GetInt(GameKeys.score_opponent);
@@ -89,30 +76,5 @@ sealed class MatchRun
         }
         long steadyBytes = frames > WarmUpFrames ? GC.GetTotalAllocatedBytes(precise: true) - steadyFrom : 0;
         return new Half(frames, clock.Elapsed.TotalSeconds, steadyBytes, Math.Max(0, frames - WarmUpFrames), over());
-    }
-
-    // The panel stops the game; its button loads the second half. The autopilot presses it as a
-    // player would; should it not, the bench clicks it, as a mouse click does.
-    static bool StartSecondHalf(HeadlessHost host)
-    {
-        var loads = host.Context.GetSystem<SceneLoads>();
-        int before = loads.Count;
-        for (int i = 0; i < PanelPatienceFrames && loads.Count == before; i++)
-            host.Loop.RunFrame(FrameTime);
-        if (loads.Count == before)
-        {
-            var button = GameObject.Find("SecondHalfButton")?.GetComponent<Button>();
-            if (button == null || !button.IsInteractable()) return false;
-            button.OnClick.Invoke();
-            host.Loop.RunFrame(FrameTime); // the load happens at the end of this frame
-        }
-        return loads.Count > before && !InGameState_Script.is_fullmatch_complete;
-    }
-
-    /// <summary>Counts the scenes loaded, to tell when the second half has begun.</summary>
-    sealed class SceneLoads : EngineSystem
-    {
-        public int Count { get; private set; }
-        protected override void SceneLoaded(string name) => Count++;
     }
 }
