@@ -1,12 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Globalization;
 using Cornerflag.Engine;
-using Cornerflag.Game;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.content.sounds;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
 using Cornerflag.Game.scenes;
 
 namespace Cornerflag.Bench;

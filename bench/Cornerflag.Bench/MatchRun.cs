@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using Cornerflag.Engine;
-using Cornerflag.Game;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.content.sounds;
 using Cornerflag.Game.core;
 using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
 using Cornerflag.Game.scenes;
 
 namespace Cornerflag.Bench;
