@@ -39,6 +39,7 @@ public static class ClockText
         return numbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
+    // formatted on the stack: only the finished text is allocated, not its two halves as well
     static string Format(int hundredths) =>
-        (hundredths / 100).ToString("00", CultureInfo.InvariantCulture) + "." + (hundredths % 100).ToString("00", CultureInfo.InvariantCulture);
+        string.Create(CultureInfo.InvariantCulture, $"{hundredths / 100:00}.{hundredths % 100:00}");
 }
