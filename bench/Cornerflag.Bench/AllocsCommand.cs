@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Globalization;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Bench;
 

@@ -1,11 +1,11 @@
 using Cornerflag.Engine;
 using Cornerflag.Game;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.content.sounds;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Autopilot;
+using Cornerflag.Game.Content.Sounds;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Progress;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Bench;
 

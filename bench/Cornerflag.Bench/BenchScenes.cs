@@ -1,6 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game;
-using Cornerflag.Game.content.figures;
+using Cornerflag.Game.Content.Figures;
 
 namespace Cornerflag.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Bench;
 

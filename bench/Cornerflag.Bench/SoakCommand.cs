@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Cornerflag.Game.autopilot;
+using Cornerflag.Game.Autopilot;
 
 namespace Cornerflag.Bench;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Cornerflag.Engine;
 using Cornerflag.Game;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Autopilot;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Desktop;
 
@@ -30,7 +30,6 @@ public static class DesktopApp
         });
         context.Log.Info($"Cornerflag starting; seed {options.Seed}; data in {dataDir}");
         GameStart.RegisterScenes(context.Scenes);
-        TestScenes.Register(context.Scenes);
         StartupClock.Mark("engine");
 
         var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;

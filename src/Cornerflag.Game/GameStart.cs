@@ -1,7 +1,7 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.content.sounds;
-using Cornerflag.Game.core;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Content.Sounds;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game;
 

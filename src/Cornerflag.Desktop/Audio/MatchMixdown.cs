@@ -1,5 +1,5 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.content.sounds;
+using Cornerflag.Game.Content.Sounds;
 
 namespace Cornerflag.Desktop;
 

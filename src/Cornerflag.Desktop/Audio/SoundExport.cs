@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.sounds;
+using Cornerflag.Game.Content.Sounds;
 
 namespace Cornerflag.Desktop;
 

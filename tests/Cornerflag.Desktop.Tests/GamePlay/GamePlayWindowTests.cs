@@ -1,5 +1,5 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.content.teams;
+using Cornerflag.Game.Content.Teams;
 
 namespace Cornerflag.Desktop.Tests.GamePlay;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Desktop.Tests.Rendering;
 

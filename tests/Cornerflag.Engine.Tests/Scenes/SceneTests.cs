@@ -41,7 +41,7 @@ public class SceneTests
         host.Context.Scenes.Register("old", () => BuildSlowly("old", 1));
         host.Context.Scenes.Register("new", () => BuildSlowly("new", 5));
         host.LoadScene("old");
-        var load = Scenes.LoadSceneAsync("new");
+        var load = SceneManager.LoadSceneAsync("new");
         var seen = new List<float>();
         while (!load.IsDone && seen.Count < 100)
         {
@@ -66,7 +66,7 @@ public class SceneTests
     {
         using var host = new HeadlessHost();
         host.Context.Scenes.Register("s", () => BuildSlowly("s", 2));
-        var load = Scenes.LoadSceneAsync("s");
+        var load = SceneManager.LoadSceneAsync("s");
         load.AllowSceneActivation = false;
         host.Step(10);
         Assert.Equal(0.9f, load.Progress);
@@ -96,7 +96,7 @@ public class SceneTests
         bool asked;
         protected internal override void Update()
         {
-            if (!asked) { asked = true; Scenes.LoadScene("b"); }
+            if (!asked) { asked = true; SceneManager.LoadScene("b"); }
         }
         protected internal override void LateUpdate() { if (asked) UpdatesAfterAsking++; }
     }
@@ -109,7 +109,7 @@ public class SceneTests
         host.Context.Scenes.Register("bad", Broken);
         host.LoadScene("good");
 
-        Assert.False(Scenes.LoadScene("nowhere"));
+        Assert.False(SceneManager.LoadScene("nowhere"));
         Assert.False(host.LoadScene("bad"));
         host.Step(1);
         Assert.Equal("good", host.Context.Scenes.ActiveScene);

@@ -1,6 +1,6 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.audio;
-using Cornerflag.Game.progress;
+using Cornerflag.Game.Audio;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Tests.Audio;
 

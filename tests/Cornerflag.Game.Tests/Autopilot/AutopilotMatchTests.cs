@@ -1,11 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.controls;
-using Cornerflag.Game.scenes;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using Cornerflag.Game.Autopilot;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Controls;
+using Cornerflag.Game.Scenes;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Autopilot;
 
@@ -53,12 +53,12 @@ public sealed class AutopilotMatchTests : IDisposable
 
         Assert.True(passPressed, "the throw came from a press of the pass control");
         float waited = aiming / 60f;
-        Assert.True(waited >= autopilot.Autopilot.RestartPause && waited < autopilot.Autopilot.RestartPause + 0.5f, $"aimed for {waited:0.00} s");
+        Assert.True(waited >= Game.Autopilot.Autopilot.RestartPause && waited < Game.Autopilot.Autopilot.RestartPause + 0.5f, $"aimed for {waited:0.00} s");
         host.Step(60);
         Assert.True(match.sphere!.Transform.Position.X < PitchSizeX - 2, "the ball was thrown back into play");
     }
 
-    const float PitchSizeX = content.pitch.PitchSize.HalfWidth;
+    const float PitchSizeX = Game.Content.Pitch.PitchSize.HalfWidth;
 
     [Fact]
     public void The_half_time_and_result_panels_are_pressed_through_after_a_pause_and_a_fresh_match_follows()
@@ -69,7 +69,7 @@ public sealed class AutopilotMatchTests : IDisposable
         var firstHalf = Match;
         int shown = 0;
         Assert.True(host.StepUntil(() => { shown++; return Match != firstHalf; }, 60 * 5), "the second half never started");
-        Assert.InRange(shown / 60f, autopilot.Autopilot.PanelPause, autopilot.Autopilot.PanelPause + 0.5f);
+        Assert.InRange(shown / 60f, Game.Autopilot.Autopilot.PanelPause, Game.Autopilot.Autopilot.PanelPause + 0.5f);
         Assert.True(PauseIsSecondHalf());
 
         host.Step(10);
@@ -84,7 +84,7 @@ public sealed class AutopilotMatchTests : IDisposable
     }
 
     // the clock counts whole seconds per match minute: 3 in a 5-minute match
-    static float SecondsPerMatchMinute() => progress.GameValues.GameTime * 60 / 90;
+    static float SecondsPerMatchMinute() => Game.Progress.GameValues.GameTime * 60 / 90;
 
-    static bool PauseIsSecondHalf() => match.screens.PauseScript.IsSecondHalf;
+    static bool PauseIsSecondHalf() => Game.Match.Screens.PauseScript.IsSecondHalf;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.match.controls;
+using Cornerflag.Game.Autopilot;
+using Cornerflag.Game.Match.Controls;
 
 namespace Cornerflag.Game.Tests.Autopilot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.autopilot;
-using Cornerflag.Game.match;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using Cornerflag.Game.Autopilot;
+using Cornerflag.Game.Match;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Autopilot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.match.cameras;
+using Cornerflag.Game.Match.Cameras;
 using Cornerflag.Game.Tests.Match;
-using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Cameras;
 
@@ -105,7 +105,7 @@ public sealed class BroadcastCameraTests
     public void The_second_half_is_watched_from_the_other_touch_line()
     {
         using var m = new MatchFixture(newMatch: false);
-        Prefs.SetString(Cornerflag.Game.core.GameKeys.isHalfTime, "True");
+        Prefs.SetString(Cornerflag.Game.Core.GameKeys.isHalfTime, "True");
         var view = m.Match.GameObject.AddComponent<Camera_Script>();
         m.Step();
         Assert.Equal((-25f, 10f), (view.targetOffsetPos.X, view.targetOffsetPos.Y));
@@ -138,11 +138,11 @@ public sealed class BroadcastCameraTests
     public void The_camera_stays_in_front_of_the_stands_and_keeps_looking_at_the_ball(float side, float x, float z)
     {
         using var r = new Rig(InGameState.PLAYING, new Vector3(x, 0.2f, z));
-        r.View.Room = scenes.GamePlayCameras.Room;
+        r.View.Room = Game.Scenes.GamePlayCameras.Room;
         r.View.targetOffsetPos.X = side;
         r.M.Step(400);
 
-        var room = scenes.GamePlayCameras.Room;
+        var room = Game.Scenes.GamePlayCameras.Room;
         Assert.InRange(MathF.Abs(r.Camera.X), 0, room.HalfWidth + 1e-3f);
         Assert.InRange(MathF.Abs(r.Camera.Z), 0, room.HalfLength + 1e-3f);
         Assert.True(r.Camera.Y > 10, "pulled in, the camera climbs to keep the play round the ball in view");

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.pitch;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.screens;
-using Cornerflag.Game.replay;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Content.Pitch;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Screens;
+using Cornerflag.Game.Replay;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
-using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Cameras;
 

@@ -1,9 +1,9 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.triggers;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Triggers;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Cameras;
@@ -42,7 +42,7 @@ public sealed class GamePlayCamerasTests
             Assert.Equal(MathF.Sign(v.Transform.Position.Z), MathF.Sign(flight.movePath[^1].Position.Z));
         });
 
-        var referee = GameObject.Find("Referee")!.GetComponent<match.Referee>()!;
+        var referee = GameObject.Find("Referee")!.GetComponent<Game.Match.Referee>()!;
         Assert.Same(GameObject.FindWithTag(Tags.Ball), referee.ball);
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.triggers;
+using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Triggers;
 using Cornerflag.Game.Tests.Keepers;
 using Cornerflag.Game.Tests.Match;
 

@@ -1,8 +1,8 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.content.balls;
-using Cornerflag.Game.content.pitch;
-using Cornerflag.Game.progress;
-using static Cornerflag.Game.content.pitch.PitchSize;
+using Cornerflag.Game.Content.Balls;
+using Cornerflag.Game.Content.Pitch;
+using Cornerflag.Game.Progress;
+using static Cornerflag.Game.Content.Pitch.PitchSize;
 
 namespace Cornerflag.Game.Tests.Content;
 

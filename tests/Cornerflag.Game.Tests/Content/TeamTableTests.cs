@@ -1,6 +1,6 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.content.teams;
-using Cornerflag.Game.progress;
+using Cornerflag.Game.Content.Teams;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Controls;

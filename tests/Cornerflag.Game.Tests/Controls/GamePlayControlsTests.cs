@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.controls;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Controls;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Controls;

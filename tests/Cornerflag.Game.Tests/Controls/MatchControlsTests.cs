@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.match.controls;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Match.Controls;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Tests.Controls;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.match.controls;
+using Cornerflag.Game.Match.Controls;
 
 namespace Cornerflag.Game.Tests.Controls;
 

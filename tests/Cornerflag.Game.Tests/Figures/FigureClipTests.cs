@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.figures;
+using Cornerflag.Game.Content.Figures;
 
 namespace Cornerflag.Game.Tests;
 

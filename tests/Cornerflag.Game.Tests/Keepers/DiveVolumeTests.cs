@@ -1,10 +1,10 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.triggers;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Triggers;
 using Cornerflag.Game.Tests.Match;
-using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
 
 namespace Cornerflag.Game.Tests.Keepers;
 

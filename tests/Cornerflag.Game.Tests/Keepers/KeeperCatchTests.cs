@@ -1,8 +1,8 @@
 using System.Numerics;
-using Cornerflag.Game.match;
+using Cornerflag.Game.Match;
 using Cornerflag.Game.Tests.Match;
-using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Keepers;
 

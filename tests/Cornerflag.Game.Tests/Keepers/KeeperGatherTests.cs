@@ -1,9 +1,9 @@
 using System.Numerics;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
 using Cornerflag.Game.Tests.Match;
-using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Keepers;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.triggers;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Triggers;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Keepers;

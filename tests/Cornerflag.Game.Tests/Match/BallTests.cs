@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Match;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.screens;
-using Cornerflag.Game.progress;
-using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Screens;
+using Cornerflag.Game.Progress;
+using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Match;
 

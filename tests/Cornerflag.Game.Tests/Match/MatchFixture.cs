@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.figures;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
+using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Tests.Match;
 
@@ -65,7 +65,7 @@ sealed class MatchFixture : IDisposable
     }
 
     /// <summary>The game's process-wide state back to a fresh start, as a soak match does.</summary>
-    public static void ResetStatics() => Cornerflag.Game.autopilot.SoakMatch.ResetStatics();
+    public static void ResetStatics() => Cornerflag.Game.Autopilot.SoakMatch.ResetStatics();
 
     /// <summary>A field player of the human side ("PlayerTeam1") or the computer side ("OponentTeam").</summary>
     public Player_Script AddPlayer(string tag, Vector3 position, Player_Script.TypePlayer type = Player_Script.TypePlayer.MIDDLER, string? name = null)

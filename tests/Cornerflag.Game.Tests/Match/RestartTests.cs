@@ -1,11 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
-using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
-using TypePlayer = Cornerflag.Game.match.Player_Script.TypePlayer;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using TypePlayer = Cornerflag.Game.Match.Player_Script.TypePlayer;
 
 namespace Cornerflag.Game.Tests.Match;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Players;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
-using InGameState = Cornerflag.Game.match.InGameState_Script.InGameState;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Players;
 

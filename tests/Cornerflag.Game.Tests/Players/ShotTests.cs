@@ -1,8 +1,8 @@
 using System.Numerics;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Progress;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Players;
 

@@ -1,5 +1,5 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.progress;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Tests.Progress;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.figures;
-using Cornerflag.Game.match;
+using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Match;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Referee;
@@ -12,7 +12,7 @@ public sealed class RefereeTests
     sealed class Rig : IDisposable
     {
         public readonly MatchFixture M = new();
-        public readonly match.Referee Ref;
+        public readonly Game.Match.Referee Ref;
         public readonly Animator Animator;
 
         public Rig(float ballDistance, bool? running = null)
@@ -20,7 +20,7 @@ public sealed class RefereeTests
             M.BallBody.IsKinematic = true;
             M.Ball.Transform.Position = new Vector3(0, 0.11f, 10 + ballDistance);
             var figure = Figures.Create("Referee", FigureKits.Referee, FigureControllers.Referee(), position: new Vector3(0, 0.2f, 10), yaw: 90);
-            Ref = figure.AddComponent<match.Referee>();
+            Ref = figure.AddComponent<Game.Match.Referee>();
             Ref.ball = M.Ball.GameObject;
             Animator = figure.GetComponent<Animator>()!;
             if (running is { } r) Ref.movingState = r;
@@ -104,13 +104,13 @@ public sealed class RefereeInMatchTests
         MatchFixture.ResetStatics();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
-        Cornerflag.Engine.Prefs.SetInt(core.GameKeys.is_match_start, 1);
-        Cornerflag.Engine.Prefs.SetString(core.GameKeys.isHalfTime, "False");
-        Assert.True(host.LoadScene(scenes.GamePlayScene.Name));
+        Cornerflag.Engine.Prefs.SetInt(Game.Core.GameKeys.is_match_start, 1);
+        Cornerflag.Engine.Prefs.SetString(Game.Core.GameKeys.isHalfTime, "False");
+        Assert.True(host.LoadScene(Game.Scenes.GamePlayScene.Name));
         host.Step();
-        var referee = GameObject.Find("Referee")!.GetComponent<match.Referee>()!;
-        var ball = GameObject.FindWithTag(core.Tags.Ball)!.Transform;
-        var inGame = GameObject.FindWithTag(core.Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
+        var referee = GameObject.Find("Referee")!.GetComponent<Game.Match.Referee>()!;
+        var ball = GameObject.FindWithTag(Game.Core.Tags.Ball)!.Transform;
+        var inGame = GameObject.FindWithTag(Game.Core.Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
         var field = GameObject.FindObjectsOfType<RefereeTrigger>();
         Assert.Single(field);
         host.Step();
@@ -133,6 +133,6 @@ public sealed class RefereeInMatchTests
         Assert.InRange(gaps[gaps.Count / 2], 0, 14);        // usually just outside his stopping ring
         // at a jog of 5 m/s a long ball gets away from him for a while, never for good
         Assert.InRange(gaps[gaps.Count * 19 / 20], 0, 40);
-        Assert.Equal((match.Referee.Height, match.Referee.Height), (lowest, highest));
+        Assert.Equal((Game.Match.Referee.Height, Game.Match.Referee.Height), (lowest, highest));
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.replay;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Replay;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
-using Modes = Cornerflag.Game.replay.Game_Modes;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
+using Modes = Cornerflag.Game.Replay.Game_Modes;
 
 namespace Cornerflag.Game.Tests.Replay;
 
@@ -24,7 +24,7 @@ sealed class ReplayMatch : IDisposable
     public ReplayMatch()
     {
         MatchFixture.ResetStatics();
-        replay.Game.Game_mode = Modes.RECORD;
+        Game.Replay.Game.Game_mode = Modes.RECORD;
         Host = new HeadlessHost();
         GameStart.RegisterScenes(Host.Context.Scenes);
         Assert.True(Host.LoadScene(GamePlayScene.Name));
@@ -60,7 +60,7 @@ sealed class ReplayMatch : IDisposable
     {
         Host.Dispose();
         MatchFixture.ResetStatics();
-        replay.Game.Game_mode = Modes.RECORD;
+        Game.Replay.Game.Game_mode = Modes.RECORD;
     }
 }
 
@@ -134,7 +134,7 @@ public sealed class ReplayFlowTests
         using var m = new ReplayMatch();
         m.Goal(human: true);
         Assert.True(m.Host.StepUntil(() => m.Match.state != MatchState.REPLAY, 4 * GamePlayReplay.TrackLength));
-        Assert.Equal(Modes.Exit, replay.Game.Game_mode);
+        Assert.Equal(Modes.Exit, Game.Replay.Game.Game_mode);
         Assert.False(m.Player.GameObject.ActiveSelf);
         Assert.False(m.Controls.ActiveSelf);
 
@@ -144,7 +144,7 @@ public sealed class ReplayFlowTests
         Assert.True(m.Controls.ActiveSelf);
 
         // the ball back in play lies in a recording volume: recording starts over, afresh
-        Assert.Equal(Modes.RECORD, replay.Game.Game_mode);
+        Assert.Equal(Modes.RECORD, Game.Replay.Game.Game_mode);
         Assert.True(m.Player.GameObject.ActiveSelf);
         Assert.All(m.Player.replay_records, r => Assert.InRange(r.Lenght, 1, 35));
     }
@@ -159,7 +159,7 @@ public sealed class ReplayFlowTests
         Click(m.Screen, "SkipButton");
 
         Assert.Equal(MatchState.KICK_OFF, m.Match.state);
-        Assert.Equal(Modes.Exit, replay.Game.Game_mode);
+        Assert.Equal(Modes.Exit, Game.Replay.Game.Game_mode);
         Assert.All(m.LiveComponents(), c => Assert.True(c.Enabled));
         Assert.True(m.MainCamera.Enabled);
         Assert.Null(m.ActiveReplayCamera());
@@ -197,7 +197,7 @@ public sealed class ReplayFlowTests
         Assert.Equal(ball.frames![0].Position, m.Ball.Transform.Position);
         Assert.Same(camera, m.ActiveReplayCamera());
         m.Host.Step(10);
-        Assert.Equal(Modes.PLAY, replay.Game.Game_mode);
+        Assert.Equal(Modes.PLAY, Game.Replay.Game.Game_mode);
         Assert.Equal(10, ball.GetFrame());
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.figures;
-using Cornerflag.Game.core;
-using Cornerflag.Game.replay;
-using Modes = Cornerflag.Game.replay.Game_Modes;
+using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Replay;
+using Modes = Cornerflag.Game.Replay.Game_Modes;
 
 namespace Cornerflag.Game.Tests.Replay;
 
@@ -18,7 +18,7 @@ sealed class TrackFixture : IDisposable
 
     public TrackFixture(int capacity = 100)
     {
-        replay.Game.Game_mode = Modes.RECORD;
+        Game.Replay.Game.Game_mode = Modes.RECORD;
         var go = new GameObject("ReplayPlayer");
         Player = go.AddComponent<ReplayPlayer>();
         Player.max_lenght = capacity;
@@ -43,7 +43,7 @@ sealed class TrackFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        replay.Game.Game_mode = Modes.RECORD;
+        Game.Replay.Game.Game_mode = Modes.RECORD;
     }
 }
 
@@ -74,7 +74,7 @@ public sealed class ReplayTrackTests
         using var f = new TrackFixture();
         int before = f.Track.Lenght;
         f.Player.Enabled = false; // keep playback out of it
-        replay.Game.Game_mode = mode;
+        Game.Replay.Game.Game_mode = mode;
         for (int i = 0; i < 5; i++) f.RecordAt(i);
         Assert.Equal(before, f.Track.Lenght);
     }
@@ -120,7 +120,7 @@ public sealed class ReplayTrackTests
         f.Figure.Tag = tag;
         f.Animator.Play("Idle2", 0, 0f);
         f.Player.Enabled = false;
-        replay.Game.Game_mode = Modes.PLAY;
+        Game.Replay.Game.Game_mode = Modes.PLAY;
         f.Track.frames!.Clear();
         f.Track.lenght = 0;
         f.Track.Ekle(cue);
@@ -142,7 +142,7 @@ public sealed class ReplayTrackTests
         for (int i = 0; i < 3; i++)
             f.Track.Ekle(new Frame(f.Figure, new Vector3(i, 0, 0), Rotation.Euler(0, 30 * i, 0), new Vector3(1 + i), "", 0, 0,
                 "pase", 0.2f * i, 0, 0));
-        replay.Game.Game_mode = Modes.PLAY;
+        Game.Replay.Game.Game_mode = Modes.PLAY;
         f.Track.frame_index = -1;
 
         for (int i = 0; i < 3; i++)
@@ -156,10 +156,10 @@ public sealed class ReplayTrackTests
             Assert.Equal("pase", now.Name);
             Assert.Equal(0.2f * i, now.NormalizedTime, 3);
         }
-        Assert.Equal(Modes.PLAY, replay.Game.Game_mode);
+        Assert.Equal(Modes.PLAY, Game.Replay.Game.Game_mode);
 
         f.Track.Play(); // past the end
-        Assert.Equal(Modes.PAUSE, replay.Game.Game_mode);
+        Assert.Equal(Modes.PAUSE, Game.Replay.Game.Game_mode);
         Assert.Equal(2, f.Track.GetFrame());
         f.Track.Play(); // paused: the last frame again
         Assert.Equal(new Vector3(2, 0, 0), f.Figure.Transform.Position);
@@ -201,20 +201,20 @@ public sealed class ReplayTrackTests
         f.Host.Step();
 
         f.Player.GameObject.SetActive(false);
-        replay.Game.Game_mode = Modes.Exit;
+        Game.Replay.Game.Game_mode = Modes.Exit;
         body.Velocity = new Vector3(0, 0, 20);
         Assert.True(f.Host.StepUntil(() => recorder.isRecording, 120));
-        Assert.Equal(Modes.RECORD, replay.Game.Game_mode);
+        Assert.Equal(Modes.RECORD, Game.Replay.Game.Game_mode);
         Assert.True(f.Player.GameObject.ActiveSelf);
 
         // armed: going out and in again changes nothing
         f.Player.Enabled = false;
-        replay.Game.Game_mode = Modes.PLAY;
+        Game.Replay.Game.Game_mode = Modes.PLAY;
         body.Velocity = Vector3.Zero;
         ball.Transform.Position = new Vector3(0, 1, 0);
         f.Host.Step(3);
         ball.Transform.Position = new Vector3(0, 1, 20);
         f.Host.Step(3);
-        Assert.Equal(Modes.PLAY, replay.Game.Game_mode);
+        Assert.Equal(Modes.PLAY, Game.Replay.Game.Game_mode);
     }
 }

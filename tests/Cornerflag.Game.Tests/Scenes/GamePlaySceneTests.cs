@@ -1,11 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.pitch;
-using Cornerflag.Game.content.teams;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Content.Pitch;
+using Cornerflag.Game.Content.Teams;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Progress;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Scenes;

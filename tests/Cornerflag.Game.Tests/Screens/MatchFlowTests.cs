@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.content.pitch;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.cameras;
-using Cornerflag.Game.match.screens;
-using Cornerflag.Game.progress;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Content.Pitch;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Screens;
+using Cornerflag.Game.Progress;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Screens;

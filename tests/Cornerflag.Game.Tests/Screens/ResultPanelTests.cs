@@ -1,8 +1,8 @@
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.screens;
-using Cornerflag.Game.progress;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Screens;
+using Cornerflag.Game.Progress;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Screens;

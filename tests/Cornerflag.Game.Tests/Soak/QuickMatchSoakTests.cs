@@ -1,4 +1,4 @@
-using Cornerflag.Game.autopilot;
+using Cornerflag.Game.Autopilot;
 
 namespace Cornerflag.Game.Tests.Soak;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.progress;
-using Cornerflag.Game.scenes;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Progress;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
-using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Triggers;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.triggers;
-using Cornerflag.Game.progress;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Triggers;
+using Cornerflag.Game.Progress;
 using Cornerflag.Game.Tests.Match;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Tests.Triggers;
 

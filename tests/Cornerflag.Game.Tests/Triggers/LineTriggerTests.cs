@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.core;
-using Cornerflag.Game.match;
-using Cornerflag.Game.match.triggers;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Triggers;
 using Cornerflag.Game.Tests.Match;
-using KeeperState = Cornerflag.Game.match.GoalKeeper_Script.GoalKeeper_State;
-using MatchState = Cornerflag.Game.match.InGameState_Script.InGameState;
-using PlayerState = Cornerflag.Game.match.Player_Script.Player_State;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Triggers;
 

@@ -1,0 +1,28 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Scenes;
+
+namespace Cornerflag.Game.Autopilot;
+
+/// <summary>
+/// Puts an <see cref="Autopilot"/> on the human side of every match scene that loads, the second
+/// half's and the next match's too, so a run with it installed plays on by itself.
+/// </summary>
+public sealed class AutopilotSystem : EngineSystem
+{
+    /// <summary>Passed on to each autopilot: pick new sides before every "play again".</summary>
+    public bool PickNewSides { get; set; }
+
+    /// <summary>Installs the autopilot in <paramref name="context"/> (made once; later calls return the same).</summary>
+    public static AutopilotSystem Install(EngineContext context, bool pickNewSides = false)
+    {
+        var system = context.GetSystem<AutopilotSystem>();
+        system.PickNewSides = pickNewSides;
+        return system;
+    }
+
+    protected override void SceneLoaded(string name)
+    {
+        if (name != GamePlayScene.Name) return;
+        new GameObject("Autopilot").AddComponent<Autopilot>().PickNewSides = PickNewSides;
+    }
+}

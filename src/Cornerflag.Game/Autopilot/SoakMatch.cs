@@ -1,0 +1,104 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Screens;
+using Cornerflag.Game.Progress;
+using Cornerflag.Game.Replay;
+using Cornerflag.Game.Scenes;
+
+namespace Cornerflag.Game.Autopilot;
+
+/// <summary>What one headless match played by the autopilot came to.</summary>
+public sealed class SoakResult
+{
+    public int Seed { get; init; }
+    /// <summary>The result panel came up at full time.</summary>
+    public bool Finished { get; set; }
+    public int Frames { get; set; }
+    /// <summary>How many halves were played: the match scene loads once for each.</summary>
+    public int Halves { get; set; }
+    public MatchTally Tally { get; } = new();
+    public PlayWatchdog Watchdog { get; } = new();
+    /// <summary>The goals as the store holds them at the end: the human side's, the computer's.</summary>
+    public (int Human, int Computer) StoredScore { get; set; }
+    /// <summary>The goals the live score shows at the end.</summary>
+    public (int Human, int Computer) LiveScore { get; set; }
+    /// <summary>The two big numbers on the result panel, human side first.</summary>
+    public (string Human, string Computer) PanelScore { get; set; } = ("", "");
+    public int Errors { get; set; }
+    public int Exceptions { get; set; }
+    public List<string> FirstErrors { get; } = new();
+}
+
+/// <summary>
+/// Plays one quick match headless with the autopilot on the human side, from kick-off through
+/// half time to the result panel, watching it with a <see cref="MatchTally"/> and a
+/// <see cref="PlayWatchdog"/>. The tests' soak and the bench's soak both run matches this way.
+/// </summary>
+public static class SoakMatch
+{
+    /// <summary>Frames after which a match that has not reached the result panel is given up.</summary>
+    public const int FrameLimit = 60 * 60 * 10;
+
+    public static SoakResult Play(int seed, int gameTime = 5)
+    {
+        ResetStatics();
+        var result = new SoakResult { Seed = seed };
+        using var host = new HeadlessHost(new EngineOptions { Seed = seed });
+        host.Context.Log.LineWritten += (level, line) =>
+        {
+            if (level != LogLevel.Error) return;
+            result.Errors++;
+            if (line.Contains("Exception", StringComparison.Ordinal)) result.Exceptions++;
+            if (result.FirstErrors.Count < 5) result.FirstErrors.Add(line);
+        };
+        GameStart.RegisterScenes(host.Context.Scenes);
+        GameStart.PrepareFirstScene(GamePlayScene.Name);
+        Prefs.SetInt(GameKeys.GameTime, gameTime);
+        AutopilotSystem.Install(host.Context);
+        DemoSides.PickNext(); // the seed picks the two sides too, so a run of seeds meets many of them
+        if (!host.LoadScene(GamePlayScene.Name)) return result;
+
+        InGameState_Script? match = null;
+        for (int frame = 0; frame < FrameLimit; frame++)
+        {
+            host.Step();
+            result.Frames++;
+            if (match == null || match.IsDestroyed)
+            {
+                match = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();
+                if (match == null) continue;
+                result.Halves++;
+            }
+            result.Tally.Observe(match);
+            result.Watchdog.Observe(match, host.Context.Time.DeltaTime);
+            if (InGameState_Script.is_fullmatch_complete && match.gameover is { ActiveInHierarchy: true } panel)
+            {
+                result.Finished = true;
+                var next = panel.GetComponent<Next_half>();
+                result.PanelScore = (next?.Score_player?.Content ?? "", next?.Score_oponent?.Content ?? "");
+                break;
+            }
+        }
+        result.StoredScore = (Prefs.GetInt(GameKeys.score_player), Prefs.GetInt(GameKeys.score_opponent));
+        result.LiveScore = (Score.Goal_player, Score.Goal_oplayer);
+        return result;
+    }
+
+    /// <summary>The game's process-wide state back to a fresh start, so each match begins alike.</summary>
+    public static void ResetStatics()
+    {
+        GameValues.RestoreInitialValues();
+        InGameState_Script.timer = 0;
+        InGameState_Script.is_halfmatch_complete = false;
+        InGameState_Script.is_fullmatch_complete = false;
+        MatchHooks.Clear();
+        Score.Goal_player = Score.Goal_oplayer = 0;
+        Score.Total_Shoot_Player = Score.Total_Shoot_OPlayer = 0;
+        Score.Total_Corner_Player = Score.Total_Corner_OPlayer = 0;
+        Score.time = 0;
+        Score.fTime = 0;
+        Score.is_ball_to_goalkeeper = Score.is_Player_enter_into_goal_area = Score.is_OPlayer_enter_into_goal_area = false;
+        Replay.Game.Game_mode = Game_Modes.RECORD;
+    }
+}

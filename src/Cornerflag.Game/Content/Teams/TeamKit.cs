@@ -1,0 +1,46 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Content.Figures;
+
+namespace Cornerflag.Game.Content.Teams;
+
+/// <summary>
+/// A side's home strip: shirt, shorts and socks, a trim for collar and number, and the keeper's
+/// strip, which always stands out from the outfield shirt.
+/// </summary>
+public sealed record TeamKit(Color Shirt, Color Shorts, Color Socks, Color Trim, Color KeeperShirt, Color KeeperShorts, Color KeeperGloves)
+{
+    // keepers wear one of these, whichever is furthest from the outfield shirt and shorts
+    static readonly Color[] keeperShirts =
+    [
+        Color.FromHex("#2DBE4E"), Color.FromHex("#F2A31B"), Color.FromHex("#7B3FB5"),
+        Color.FromHex("#1C1C1C"), Color.FromHex("#E5489A"), Color.FromHex("#14B3B3"),
+    ];
+
+    /// <summary>A strip from its outfield colours; the keeper's strip is chosen to contrast with them.</summary>
+    public static TeamKit Home(string shirt, string shorts, string socks, string trim)
+    {
+        Color s = Color.FromHex(shirt), sh = Color.FromHex(shorts);
+        Color keeper = keeperShirts[0];
+        float best = -1;
+        foreach (var k in keeperShirts)
+        {
+            float d = MathF.Min(Distance(k, s), Distance(k, sh) + 0.2f);
+            if (d > best) (best, keeper) = (d, k);
+        }
+        var keeperShorts = Distance(keeper, Color.FromHex("#1C1C1C")) < 0.3f ? Color.FromHex("#3A3A3A") : Color.FromHex("#1C1C1C");
+        var gloves = Distance(keeper, Color.White) < 0.5f ? Color.FromHex("#2B6FE0") : Color.FromHex("#F2F2F2");
+        return new TeamKit(s, sh, Color.FromHex(socks), Color.FromHex(trim), keeper, keeperShorts, gloves);
+    }
+
+    /// <summary>The figure kit of outfield player <paramref name="number"/> (skin and hair vary by number).</summary>
+    public FigureKit Outfield(int number) => FigureKits.Outfield(Shirt, Shorts, Socks, Trim, number);
+
+    public FigureKit Keeper(int number = 1) => FigureKits.Keeper(KeeperShirt, KeeperShorts, KeeperGloves, number);
+
+    /// <summary>How far apart two colours look, 0 (same) to about 1.7 (black and white).</summary>
+    public static float Distance(Color a, Color b)
+    {
+        float dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B;
+        return MathF.Sqrt(dr * dr * 0.9f + dg * dg * 1.2f + db * db * 0.9f);
+    }
+}

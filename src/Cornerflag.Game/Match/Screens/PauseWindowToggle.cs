@@ -1,0 +1,43 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Match.Controls;
+
+namespace Cornerflag.Game.Match.Screens;
+
+/// <summary>
+/// Binds the match's "pause" control (the on-screen button, P, Escape or Start) to the pause
+/// window: the first press pauses and opens it, the next resumes and closes it. While a half-time
+/// or result panel is up the control does nothing, since the game already stands still there.
+/// </summary>
+public sealed class PauseWindowToggle : Behaviour
+{
+    public PauseScript? pause;
+    public GameObject? window;
+    public GameObject[] stopScreens = [];
+
+    // After every Update, so this wins over the match controls, which stop time on the same press.
+    protected override void LateUpdate()
+    {
+        if (pause == null || window == null || !OnScreenControls.GetButtonUp(MatchControls.Pause)) return;
+        if (window.ActiveSelf) Close();
+        else if (!AnyStopScreenUp()) Open();
+    }
+
+    public void Open()
+    {
+        pause?.Pause();
+        window?.SetActive(true);
+    }
+
+    public void Close()
+    {
+        window?.SetActive(false);
+        pause?.Resume();
+    }
+
+    bool AnyStopScreenUp()
+    {
+        foreach (var screen in stopScreens)
+            if (screen != null && screen.ActiveSelf) return true;
+        return false;
+    }
+}

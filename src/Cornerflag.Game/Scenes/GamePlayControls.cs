@@ -1,0 +1,81 @@
+using System.Numerics;
+using Cornerflag.Engine;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Controls;
+
+namespace Cornerflag.Game.Scenes;
+
+/// <summary>
+/// The match's touch layer: the stick at the bottom left, "shoot" and "pass" at the bottom right,
+/// "pause" at the top right, and the shot-power meter as a ring of segments around "shoot". Keys
+/// and a gamepad drive the same names.
+/// </summary>
+public static class GamePlayControls
+{
+    public const int SortOrder = 5;
+
+    // the meter's ring, in canvas units around the shoot button, and its pictures in pixels
+    const float MeterSize = 204f;
+    const int MeterPictureSize = 256;
+    const float MeterThickness = 14f;
+
+    // a dark, see-through face under white rims and type reads on bright grass as well as on the stands
+    static readonly Color Face = UiPalette.Track.WithAlpha(0.32f);
+    static readonly Color StickWell = Color.Black.WithAlpha(0.06f);
+    static readonly Color Knob = Color.Black.WithAlpha(0.2f);
+    static readonly Color ShootHeld = UiPalette.Accent.WithAlpha(0.6f);
+    // pass moves left a little to leave the meter's ring room around shoot
+    static readonly Vector2 PassShift = new(-18, 0);
+
+    public readonly record struct Controls(Canvas Canvas, GameObject Root, ShotPowerMeter Meter);
+
+    public static Controls Build(Sphere ball)
+    {
+        var canvas = UiFactory.Canvas("ControlsCanvas", SortOrder);
+        var root = OnScreenControls.Create(canvas.Transform);
+        Restyle(root.Transform);
+
+        var pictures = ShotPowerPictures.Make(MeterPictureSize, MeterThickness * MeterPictureSize / MeterSize);
+        ball.shoot_texture = pictures.Textures;
+        ball.shoot_plan = new Material(Shaders.Unlit) { Name = "shoot_plan", MainTexture = pictures.Textures[0] };
+
+        var shoot = root.Transform.Find("ShootButton")!.GameObject.GetComponent<RectTransform>()!;
+        var meterRt = UiFactory.Element(root.Transform, "ShotPower");
+        meterRt.Place(shoot.AnchorMin, shoot.AnchoredPosition, new Vector2(MeterSize, MeterSize));
+        meterRt.Pivot = shoot.Pivot;
+        var image = meterRt.GameObject.AddComponent<RawImage>();
+        image.Texture = pictures.Sprites[0];
+        image.RaycastTarget = false;
+        var meter = meterRt.GameObject.AddComponent<ShotPowerMeter>();
+        meter.ball = ball;
+        meter.pictures = pictures.Sprites;
+        return new Controls(canvas, root, meter);
+    }
+
+    static void Restyle(Transform root)
+    {
+        foreach (var name in new[] { "PassButton", "ShootButton", "PauseButton" })
+        {
+            var rt = root.Find(name)!.GameObject.GetComponent<RectTransform>()!;
+            CentrePivot(rt);
+            var button = rt.GameObject.GetComponent<ControlButton>()!;
+            button.IdleColor = Face;
+            if (button.Face != null) button.Face.Color = Face;
+        }
+        root.Find("ShootButton")!.GameObject.GetComponent<ControlButton>()!.HeldColor = ShootHeld;
+        root.Find("PassButton")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition += PassShift;
+        var well = root.Find("Stick/Well")?.GameObject.GetComponent<Image>();
+        if (well != null) well.Color = StickWell;
+        // the knob is dark neutral glass in a bright rim, so the player under it keeps his colours
+        var knob = root.Find("Stick/Knob")?.GameObject.GetComponent<Image>();
+        if (knob != null) knob.Color = Knob;
+    }
+
+    // A pressed button shrinks about its pivot; about its middle it stays inside the meter's ring.
+    static void CentrePivot(RectTransform rt)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition += (middle - rt.Pivot) * rt.SizeDelta;
+        rt.Pivot = middle;
+    }
+}

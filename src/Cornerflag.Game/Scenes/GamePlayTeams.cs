@@ -1,0 +1,116 @@
+using System.Numerics;
+using Cornerflag.Engine;
+using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Content.Pitch;
+using Cornerflag.Game.Content.Teams;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Match;
+
+namespace Cornerflag.Game.Scenes;
+
+/// <summary>
+/// Puts both sides on the pitch: ten field players and a keeper each, as figures in their kit with
+/// a kinematic capsule the ball bounces off, and the match components with their designer values.
+/// The human side defends the −Z goal and attacks the +Z one.
+/// </summary>
+public static class GamePlayTeams
+{
+    // The capsule hangs 0.2 below the feet, so its lower cap meets a rolling ball at the ball's own
+    // height instead of pressing it into the ground.
+    public const float CapsuleRadius = 0.3f;
+    public const float CapsuleHeight = 1.8f;
+    public static readonly Vector3 CapsuleCentre = new(0, CapsuleHeight / 2 - 0.2f, 0);
+
+    // Automatic runs go at this pace (the home run at three times it); a touch under the controlled
+    // player's 3.3, so the human can dribble away from a chaser.
+    public const float RunningSpeed = 2.8f;
+
+    public readonly record struct Side(GameObject Keeper, GameObject[] FieldPlayers);
+
+    /// <summary>The goals the sides attack, set on each player.</summary>
+    public readonly record struct Goals(Transform HumanAttacks, Transform ComputerAttacks);
+
+    public static (Side Human, Side Computer) Build(Team human, Team computer, Sphere ball, InGameState_Script match, Goals goals, Transform centre)
+    {
+        var fieldController = FigureControllers.FieldPlayer();
+        var keeperController = FigureControllers.MatchKeeper();
+
+        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
+        var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
+            GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
+        var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
+        var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
+
+        var humans = new GameObject[GamePlayFormation.FieldPlayers.Length];
+        var computers = new GameObject[humans.Length];
+        for (int i = 0; i < humans.Length; i++)
+        {
+            var spot = GamePlayFormation.FieldPlayers[i];
+            humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
+            computers[i] = FieldPlayer(computer, Tags.OponentTeam, spot, GamePlayFormation.Mirrored(spot.X, spot.Z), 180, fieldController);
+        }
+        foreach (var p in humans) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
+        foreach (var p in computers) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
+        return (new Side(humanKeeper, humans), new Side(computerKeeper, computers));
+    }
+
+    static GameObject FieldPlayer(Team team, string tag, GamePlayFormation.Spot spot, Vector2 at, float yaw, AnimatorController controller)
+    {
+        var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
+            new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.Tag = tag;
+        Body(figure);
+        var script = figure.AddComponent<Player_Script>();
+        script.Name = figure.Name;
+        script.type = spot.Role;
+        script.Speed = RunningSpeed;
+        return figure;
+    }
+
+    static void Wire(GameObject figure, Sphere ball, InGameState_Script match, Transform humanAttacks, Transform computerAttacks,
+        GoalKeeper_Script humanKeeper, GoalKeeper_Script computerKeeper)
+    {
+        var script = figure.GetComponent<Player_Script>()!;
+        script.sphere = ball;
+        script.inGame = match;
+        script.goalPoint = humanAttacks;
+        script.goalPosition = computerAttacks;
+        script.thisAnimator = figure.GetComponent<Animator>();
+        script.hand_bone = Figures.HandBone(figure);
+        script.headTransform = figure.GetComponent<Skeleton>()!.Bone(HumanBone.Head);
+        script.P_GoalKeeper = humanKeeper;
+        script.O_GoalKeeper = computerKeeper;
+    }
+
+    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    {
+        var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
+            new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.Tag = tag;
+        Body(figure);
+        var script = figure.AddComponent<GoalKeeper_Script>();
+        script.Name = figure.Name;
+        script.centro_campo = centre;
+        script.sphere = ball;
+        script.hand_bone = Figures.HandBone(figure);
+        script.thisAnimator = figure.GetComponent<Animator>();
+        return figure;
+    }
+
+    // the collider the ball meets, moved by the figure's transform, and a soft shadow at its feet
+    static void Body(GameObject figure)
+    {
+        figure.Layer = PitchBuilder.PlayerLayer;
+        var capsule = figure.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = CapsuleCentre;
+        var body = figure.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var shadow = figure.AddComponent<BlobShadow>();
+        shadow.Radius = 0.55f;
+        shadow.Opacity = 0.4f;
+        shadow.GroundHeight = PitchSize.GroundHeight;
+    }
+}
