@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Cornerflag.Engine;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;

@@ -56,15 +56,15 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(o.Scene)) return Fail(out error, "--scene needs a scene name");
                     break;
                 case "--size":
-                {
-                    var v = Value();
-                    var parts = v?.Split('x', 'X');
-                    if (parts is not { Length: 2 } || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h) || w < 320 || h < 200 || w > 16384 || h > 16384)
-                        return Fail(out error, $"--size needs WIDTHxHEIGHT, at least 320x200 (got '{v}')");
-                    o.Width = w;
-                    o.Height = h;
-                    break;
-                }
+                    {
+                        var v = Value();
+                        var parts = v?.Split('x', 'X');
+                        if (parts is not { Length: 2 } || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h) || w < 320 || h < 200 || w > 16384 || h > 16384)
+                            return Fail(out error, $"--size needs WIDTHxHEIGHT, at least 320x200 (got '{v}')");
+                        o.Width = w;
+                        o.Height = h;
+                        break;
+                    }
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--data-dir":
                     o.DataDirectory = Value();
@@ -72,22 +72,22 @@ public sealed class CommandLine
                     o.DataDirectory = Path.GetFullPath(o.DataDirectory);
                     break;
                 case "--seed":
-                {
-                    var v = Value();
-                    if (v == null || !TryInt(v, out int seed)) return Fail(out error, $"--seed needs a whole number (got '{v}')");
-                    o.Seed = seed;
-                    o.SeedGiven = true;
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (v == null || !TryInt(v, out int seed)) return Fail(out error, $"--seed needs a whole number (got '{v}')");
+                        o.Seed = seed;
+                        o.SeedGiven = true;
+                        break;
+                    }
                 case "--mute": o.Mute = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--frames":
-                {
-                    var v = Value();
-                    if (v == null || !TryInt(v, out int n) || n < 1) return Fail(out error, $"--frames needs a number of frames, 1 or more (got '{v}')");
-                    o.Frames = n;
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (v == null || !TryInt(v, out int n) || n < 1) return Fail(out error, $"--frames needs a number of frames, 1 or more (got '{v}')");
+                        o.Frames = n;
+                        break;
+                    }
                 case "--screenshot":
                     o.Screenshot = Value();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) return Fail(out error, "--screenshot needs a file name");

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Raylib_cs;
-using Key = Cornerflag.Engine.Key;
 using GamepadButton = Cornerflag.Engine.GamepadButton;
+using Key = Cornerflag.Engine.Key;
 using MouseButton = Cornerflag.Engine.MouseButton;
 
 namespace Cornerflag.Desktop;

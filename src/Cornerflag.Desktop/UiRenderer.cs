@@ -2,9 +2,9 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using Texture2D = Raylib_cs.Texture2D;
 using Image = Cornerflag.Engine.Image;
 using Rect = Cornerflag.Engine.Rect;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Cornerflag.Desktop;
 
@@ -48,13 +48,13 @@ public sealed class UiRenderer : IDisposable
         {
             case Image image: DrawImage(image, r, color, e.PixelsPerUnit, e.Alpha); break;
             case RawImage raw when raw.Texture != null && color.A > 0:
-            {
-                var tex = textures.Get(raw.Texture);
-                var uv = raw.UvRect;
-                var src = new Rectangle(uv.X * tex.Width, (1 - uv.YMax) * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-                Raylib.DrawTexturePro(tex, src, r, Vector2.Zero, 0, color);
-                break;
-            }
+                {
+                    var tex = textures.Get(raw.Texture);
+                    var uv = raw.UvRect;
+                    var src = new Rectangle(uv.X * tex.Width, (1 - uv.YMax) * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+                    Raylib.DrawTexturePro(tex, src, r, Vector2.Zero, 0, color);
+                    break;
+                }
             case Text t:
                 text.Draw(t.Content, r.X, r.Y, r.Width, r.Height, t.FontSize * e.PixelsPerUnit, t.Alignment,
                     t.Bold, t.Wrap, t.Shadow, t.LineSpacing, color);

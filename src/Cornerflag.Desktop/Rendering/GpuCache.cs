@@ -89,7 +89,11 @@ sealed unsafe class GpuCache : IDisposable
                 MipChain.Build(texture.Pixels, w, h, block);
                 t = Rl.Raylib.LoadTextureFromImage(new Rl.Image
                 {
-                    Data = block, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                    Data = block,
+                    Width = w,
+                    Height = h,
+                    Mipmaps = MipChain.Levels(w, h),
+                    Format = Rl.PixelFormat.UncompressedR8G8B8A8,
                 });
             }
             finally { NativeMemory.Free(block); }
@@ -103,7 +107,11 @@ sealed unsafe class GpuCache : IDisposable
             fixed (Color32* p = texture.Pixels)
                 t = Rl.Raylib.LoadTextureFromImage(new Rl.Image
                 {
-                    Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                    Data = p,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = Rl.PixelFormat.UncompressedR8G8B8A8,
                 });
             Rl.Raylib.SetTextureFilter(t, texture.Filter == Engine.TextureFilter.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
         }

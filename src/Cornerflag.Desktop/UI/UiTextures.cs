@@ -52,17 +52,17 @@ internal sealed class UiTextures : IDisposable
         int size = 2 * r + 2;
         var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // distance from the nearest corner's centre, for pixels in a corner
-            float cx = x + 0.5f < r ? r : x + 0.5f > size - r ? size - r : x + 0.5f;
-            float cy = y + 0.5f < r ? r : y + 0.5f > size - r ? size - r : y + 0.5f;
-            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
-            float coverage = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            int i = (y * size + x) * 4;
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            pixels[i + 3] = (byte)(coverage * 255);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                // distance from the nearest corner's centre, for pixels in a corner
+                float cx = x + 0.5f < r ? r : x + 0.5f > size - r ? size - r : x + 0.5f;
+                float cy = y + 0.5f < r ? r : y + 0.5f > size - r ? size - r : y + 0.5f;
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                float coverage = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(coverage * 255);
+            }
         return Upload(size, size, pixels, mipmaps: false);
     }
 

@@ -22,28 +22,28 @@ internal static class TriggerOverlap
             switch (other.OriginalShape)
             {
                 case SphereShape sphere:
-                {
-                    Pose(other, otherBody, out var c, out _);
-                    var local = Vector3.Transform(c - boxCenter, toLocal);
-                    return DistanceSquared(local, half) <= sphere.Radius * sphere.Radius;
-                }
+                    {
+                        Pose(other, otherBody, out var c, out _);
+                        var local = Vector3.Transform(c - boxCenter, toLocal);
+                        return DistanceSquared(local, half) <= sphere.Radius * sphere.Radius;
+                    }
                 case CapsuleShape capsule:
-                {
-                    Pose(other, otherBody, out var c, out var r);
-                    var axis = Vector3.Transform(Vector3.UnitY, r) * (capsule.Length * 0.5f);
-                    var a = Vector3.Transform(c - axis - boxCenter, toLocal);
-                    var b = Vector3.Transform(c + axis - boxCenter, toLocal);
-                    float r2 = capsule.Radius * capsule.Radius;
-                    // Most cases are plain: the bounds of the segment already lie too far from the
-                    // box, or an end or the middle lies well inside the radius. The margins are
-                    // wider than the search below can be off by, so both ways give the same answer.
-                    if (DistanceSquared(Gap(a, b, half), Vector3.Zero) > r2 * 1.0001f) return false;
-                    float span = Vector3.Distance(a, b);
-                    float margin = 4e-4f * capsule.Radius * span + 1e-6f;
-                    float near = MathF.Min(DistanceSquared(a, half), MathF.Min(DistanceSquared(b, half), DistanceSquared(Vector3.Lerp(a, b, 0.5f), half)));
-                    if (near + margin <= r2) return true;
-                    return SegmentDistanceSquared(a, b, half) <= r2;
-                }
+                    {
+                        Pose(other, otherBody, out var c, out var r);
+                        var axis = Vector3.Transform(Vector3.UnitY, r) * (capsule.Length * 0.5f);
+                        var a = Vector3.Transform(c - axis - boxCenter, toLocal);
+                        var b = Vector3.Transform(c + axis - boxCenter, toLocal);
+                        float r2 = capsule.Radius * capsule.Radius;
+                        // Most cases are plain: the bounds of the segment already lie too far from the
+                        // box, or an end or the middle lies well inside the radius. The margins are
+                        // wider than the search below can be off by, so both ways give the same answer.
+                        if (DistanceSquared(Gap(a, b, half), Vector3.Zero) > r2 * 1.0001f) return false;
+                        float span = Vector3.Distance(a, b);
+                        float margin = 4e-4f * capsule.Radius * span + 1e-6f;
+                        float near = MathF.Min(DistanceSquared(a, half), MathF.Min(DistanceSquared(b, half), DistanceSquared(Vector3.Lerp(a, b, 0.5f), half)));
+                        if (near + margin <= r2) return true;
+                        return SegmentDistanceSquared(a, b, half) <= r2;
+                    }
             }
         }
         var positionA = triggerBody.Jitter.Position;

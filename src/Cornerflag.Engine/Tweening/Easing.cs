@@ -28,11 +28,11 @@ public static class Easing
             case Ease.InBack: return t * t * ((Back + 1) * t - Back);
             case Ease.OutBack: { float u = t - 1; return 1 + u * u * ((Back + 1) * u + Back); }
             case Ease.InOutBack:
-            {
-                if (t < 0.5f) { float a = 2 * t; return a * a * ((BackInOut + 1) * a - BackInOut) / 2; }
-                float b = 2 * t - 2;
-                return (b * b * ((BackInOut + 1) * b + BackInOut) + 2) / 2;
-            }
+                {
+                    if (t < 0.5f) { float a = 2 * t; return a * a * ((BackInOut + 1) * a - BackInOut) / 2; }
+                    float b = 2 * t - 2;
+                    return (b * b * ((BackInOut + 1) * b + BackInOut) + 2) / 2;
+                }
             default: return t;
         }
     }

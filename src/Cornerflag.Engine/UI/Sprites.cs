@@ -13,14 +13,14 @@ public static class Sprites
         float r = size / 2f;
         float inner = r - thickness;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = x + 0.5f - r, dy = y + 0.5f - r;
-            float d = MathF.Sqrt(dx * dx + dy * dy);
-            float outside = Math.Clamp(r - d, 0f, 1f); // about one pixel of soft edge
-            float inside = inner <= 0 ? 1f : Math.Clamp(d - inner + 0.5f, 0f, 1f);
-            sprite.SetPixel(x, y, new Color(1, 1, 1, outside * inside));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float outside = Math.Clamp(r - d, 0f, 1f); // about one pixel of soft edge
+                float inside = inner <= 0 ? 1f : Math.Clamp(d - inner + 0.5f, 0f, 1f);
+                sprite.SetPixel(x, y, new Color(1, 1, 1, outside * inside));
+            }
         return sprite;
     }
 }

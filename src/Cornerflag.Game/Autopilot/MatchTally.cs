@@ -1,8 +1,8 @@
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
 using MatchState = Cornerflag.Game.Match.InGameState_Script.InGameState;
 using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
-using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
 
 namespace Cornerflag.Game.Autopilot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Core;
-using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Match;
 

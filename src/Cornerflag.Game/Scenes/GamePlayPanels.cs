@@ -130,8 +130,12 @@ public static class GamePlayPanels
         var (left, right) = BigScore(card);
         pause.p = new Pause_window
         {
-            player_flage = leftFlag, oppoent_flage = rightFlag, player_txt = leftName, oppent_txt = rightName,
-            PlayerScore = left, OPlayerScore = right,
+            player_flage = leftFlag,
+            oppoent_flage = rightFlag,
+            player_txt = leftName,
+            oppent_txt = rightName,
+            PlayerScore = left,
+            OPlayerScore = right,
         };
 
         var resume = Button(card, "ResumeButton", "RESUME", true, new Vector2(0, 120), new Vector2(300, 64));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.Content.Stadium;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Sounds;
+using Cornerflag.Game.Content.Stadium;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Match.Triggers;
 using static Cornerflag.Game.Content.Pitch.PitchSize;
 

@@ -104,13 +104,13 @@ public sealed class UiTestScene : ISceneBuilder
         var light = Color.FromHex("#2E7D3A");
         var dark = Color.FromHex("#276E33");
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var c = (x / 20) % 2 == 0 ? light : dark;
-            float dx = (x - w / 2f) / (w / 2f), dy = (y - h / 2f) / (h / 2f);
-            float shade = 1f - 0.45f * MathF.Min(1f, (dx * dx + dy * dy) * 0.6f);
-            sprite.SetPixel(x, y, new Color(c.R * shade, c.G * shade, c.B * shade));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                var c = (x / 20) % 2 == 0 ? light : dark;
+                float dx = (x - w / 2f) / (w / 2f), dy = (y - h / 2f) / (h / 2f);
+                float shade = 1f - 0.45f * MathF.Min(1f, (dx * dx + dy * dy) * 0.6f);
+                sprite.SetPixel(x, y, new Color(c.R * shade, c.G * shade, c.B * shade));
+            }
         return sprite;
     }
 }

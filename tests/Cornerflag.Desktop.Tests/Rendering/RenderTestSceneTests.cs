@@ -36,7 +36,7 @@ public class RenderTestSceneTests
         Assert.True(ground.G > ground.R + 30 && ground.G > ground.B + 30, $"the ground low in the middle should be green, is {ground}");
 
         var centre = RenderTestScene.SpherePosition;
-            float r = RenderTestScene.SphereRadius * 0.6f;
+        float r = RenderTestScene.SphereRadius * 0.6f;
         var (lx, ly) = PixelOf(centre - new Vector3(r, 0, 0));
         var (rx, ry) = PixelOf(centre + new Vector3(r, 0, 0));
         var lit = image[lx, ly];

@@ -28,8 +28,8 @@ public class UiWindowTests
         // the title is white type on the panel
         int white = 0;
         for (int x = (int)(376 * k); x < (int)(700 * k); x++)
-        for (int y = (int)(100 * k); y < (int)(145 * k); y++)
-            if (Brightness(shot[x, y]) > 700) white++;
+            for (int y = (int)(100 * k); y < (int)(145 * k); y++)
+                if (Brightness(shot[x, y]) > 700) white++;
         Assert.True(white > 300 * k * k, $"only {white} white pixels in the title");
 
         // the shoot button's face is lighter than the pitch around it

@@ -3,8 +3,8 @@ using Cornerflag.Engine;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 using InGameState = Cornerflag.Game.Match.InGameState_Script.InGameState;
-using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 using TypePlayer = Cornerflag.Game.Match.Player_Script.TypePlayer;
 
 namespace Cornerflag.Game.Tests.Match;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
-using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
+using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
 
 namespace Cornerflag.Game.Tests.Players;
 

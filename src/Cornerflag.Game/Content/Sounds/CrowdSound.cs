@@ -51,8 +51,14 @@ internal static class CrowdSound
         var shouts = new float[stereo.Length];
         new CrowdVoices
         {
-            Count = 18, LowPitch = 170f, HighPitch = 330f, PitchLift = 0.25f, Shouting = 0.75f,
-            ShortestSyllable = 0.5f, LongestSyllable = 1.6f, LongestGap = 0.1f,
+            Count = 18,
+            LowPitch = 170f,
+            HighPitch = 330f,
+            PitchLift = 0.25f,
+            Shouting = 0.75f,
+            ShortestSyllable = 0.5f,
+            LongestSyllable = 1.6f,
+            LongestGap = 0.1f,
             Loudness = t => 1.3f * Excitement(t),
         }.AddTo(shouts, Rate, 59);
         roar.Wait();

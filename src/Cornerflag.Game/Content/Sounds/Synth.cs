@@ -185,8 +185,11 @@ internal struct Biquad
         float a0 = 1 + alpha;
         return new Biquad
         {
-            b0 = (1 + cos) / 2 / a0, b1 = -(1 + cos) / a0, b2 = (1 + cos) / 2 / a0,
-            a1 = -2 * cos / a0, a2 = (1 - alpha) / a0,
+            b0 = (1 + cos) / 2 / a0,
+            b1 = -(1 + cos) / a0,
+            b2 = (1 + cos) / 2 / a0,
+            a1 = -2 * cos / a0,
+            a2 = (1 - alpha) / a0,
         };
     }
 

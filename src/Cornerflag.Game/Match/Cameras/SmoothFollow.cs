@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
-using State = Cornerflag.Game.Match.InGameState_Script.InGameState;
 using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
+using State = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Match.Cameras;
 

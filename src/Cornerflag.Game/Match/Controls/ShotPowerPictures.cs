@@ -33,8 +33,8 @@ public static class ShotPowerPictures
         var cover = new float[size * size];
         var segmentOf = new int[size * size];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-            (cover[y * size + x], segmentOf[y * size + x]) = Shape(x + 0.5f, y + 0.5f, size, thickness);
+            for (int x = 0; x < size; x++)
+                (cover[y * size + x], segmentOf[y * size + x]) = Shape(x + 0.5f, y + 0.5f, size, thickness);
 
         var lit = new Color32[Segments];
         for (int i = 0; i < Segments; i++) lit[i] = Ramp((i + 0.5f) / Segments);
@@ -47,19 +47,19 @@ public static class ShotPowerPictures
             var sprite = new Sprite(size, size) { Name = $"shot power {k}" };
             var pixels = texture.Pixels;
             for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                int i = y * size + x;
-                if (cover[i] <= 0) continue;
-                Color c = segmentOf[i] < k ? lit[segmentOf[i]] : Unlit;
-                var p = (Color32)c.WithAlpha(c.A * cover[i]);
-                pixels[i] = p; // textures count rows from the bottom, sprites from the top
-                int j = ((size - 1 - y) * size + x) * 4;
-                sprite.Pixels[j] = p.R;
-                sprite.Pixels[j + 1] = p.G;
-                sprite.Pixels[j + 2] = p.B;
-                sprite.Pixels[j + 3] = p.A;
-            }
+                for (int x = 0; x < size; x++)
+                {
+                    int i = y * size + x;
+                    if (cover[i] <= 0) continue;
+                    Color c = segmentOf[i] < k ? lit[segmentOf[i]] : Unlit;
+                    var p = (Color32)c.WithAlpha(c.A * cover[i]);
+                    pixels[i] = p; // textures count rows from the bottom, sprites from the top
+                    int j = ((size - 1 - y) * size + x) * 4;
+                    sprite.Pixels[j] = p.R;
+                    sprite.Pixels[j + 1] = p.G;
+                    sprite.Pixels[j + 2] = p.B;
+                    sprite.Pixels[j + 3] = p.A;
+                }
             texture.Apply();
             sprite.MarkChanged();
             textures[k] = texture;
