@@ -40,7 +40,11 @@ public static class SoakMatch
     /// <summary>Frames after which a match that has not reached the result panel is given up.</summary>
     public const int FrameLimit = 60 * 60 * 10;
 
-    public static SoakResult Play(int seed, int gameTime = 5)
+    /// <summary>
+    /// Plays match <paramref name="seed"/>, <paramref name="gameTime"/> minutes long, with the autopilot at
+    /// <paramref name="skill"/>; <paramref name="difficulty"/> (0 easy, 1 normal, 2 hard) when given, else the stored one.
+    /// </summary>
+    public static SoakResult Play(int seed, int gameTime = 5, AutopilotSkill skill = AutopilotSkill.Expert, int? difficulty = null)
     {
         GameStatics.Reset();
         var result = new SoakResult { Seed = seed };
@@ -55,7 +59,8 @@ public static class SoakMatch
         GameStart.RegisterScenes(host.Context.Scenes);
         GameStart.PrepareFirstScene(GamePlayScene.Name);
         Prefs.SetInt(GameKeys.GameTime, gameTime);
-        AutopilotSystem.Install(host.Context);
+        if (difficulty is { } level) Prefs.SetInt(GameKeys.GameDifficulity, level);
+        AutopilotSystem.Install(host.Context, skill: skill);
         DemoSides.PickNext(); // the seed picks the two sides too, so a run of seeds meets many of them
         if (!host.LoadScene(GamePlayScene.Name)) return result;
 
