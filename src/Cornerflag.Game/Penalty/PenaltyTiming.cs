@@ -11,10 +11,9 @@ public static class PenaltyTiming
     public const float PhysicsStep = 0.008f;
     public const float LongestFrame = 0.2f;
 
-    /// <summary>Puts the shoot-out's step and frame cap in force for this scene.</summary>
-    public static void Apply()
-    {
-        Time.FixedDeltaTime = PhysicsStep;
-        Time.MaximumDeltaTime = LongestFrame;
-    }
+    /// <summary>
+    /// Puts the shoot-out's step and frame cap in force for this scene: from its builder they are
+    /// the scene's own, and the next scene starts from its own again.
+    /// </summary>
+    public static void Apply() => SceneManager.SetTiming(PhysicsStep, LongestFrame);
 }

@@ -29,6 +29,7 @@ public sealed class PaneltyScene : ISceneBuilder
     {
         // nothing of an earlier shoot-out may answer this one's events
         PenaltyStatics.Reset();
+        PenaltyTiming.Apply();
         Look();
         yield return 0.1f;
 

@@ -31,4 +31,15 @@ public sealed class PaneltySceneTests
         Assert.Equal(2, woodwork.Count(n => n == "Post"));
         Assert.Single(woodwork, "Crossbar");
     }
+
+    [Fact]
+    public void A_match_after_a_shoot_out_in_the_same_run_plays_at_its_own_step()
+    {
+        using var s = new ShootoutFixture();
+        Assert.Equal(PenaltyTiming.PhysicsStep, s.Host.Context.Time.FixedDeltaTime);
+        Assert.True(s.Host.LoadScene(GamePlayScene.Name));
+        s.Host.Step();
+        Assert.Equal(GamePlayScene.PhysicsStep, s.Host.Context.Time.FixedDeltaTime);
+        Assert.Equal(GamePlayScene.LongestFrame, s.Host.Context.Time.MaximumDeltaTime);
+    }
 }

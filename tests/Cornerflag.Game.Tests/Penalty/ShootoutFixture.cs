@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Core;
 using Cornerflag.Game.Penalty;
 using Cornerflag.Game.Scenes;
-using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Penalty;
 
@@ -22,7 +22,7 @@ sealed class ShootoutFixture : IDisposable
 
     public ShootoutFixture(string scene = PaneltyScene.Name, float frameTime = 1f / 60f)
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost { FrameTime = frameTime };
         GameStart.RegisterScenes(Host.Context.Scenes);
         Assert.True(Host.LoadScene(scene));
@@ -81,6 +81,6 @@ sealed class ShootoutFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 }
