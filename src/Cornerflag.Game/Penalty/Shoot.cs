@@ -92,8 +92,12 @@ public class Shoot : Behaviour
     /// </summary>
     public bool _waitForTurn;
 
-    /// <summary>Closest an aim point may be to the ball, along the shot, to count as an aim (m).</summary>
-    public const float MinAimAhead = 1f;
+    /// <summary>
+    /// Closest an aim point may be to the ball, along the shot, to count as an aim (m). A drag
+    /// reaches its threshold with the pointer just above the ball, so its aim is often on the
+    /// grass a metre or two ahead.
+    /// </summary>
+    public const float MinAimAhead = 0.3f;
     /// <summary>Largest sideways-to-forward ratio a kick may take.</summary>
     public const float MaxSideRatio = 1.5f;
     /// <summary>Furthest the aim marker goes from the goal's centre line (m).</summary>
@@ -352,7 +356,10 @@ public class Shoot : Behaviour
     public bool AimAt(Vector3 point, out float side)
     {
         side = 0;
-        var local = Transform.InverseTransformPoint(new Vector3(point.X, 0, point.Z));
+        if (_ballParent == null) return false;
+        // the aiming frame's axes from the ball: the ball itself spins as it rolls
+        var ball = Transform.Position;
+        var local = _ballParent.InverseTransformDirection(new Vector3(point.X - ball.X, 0, point.Z - ball.Z));
         if (!(local.Z >= MinAimAhead)) return false;
         side = Math.Clamp(local.X / local.Z, -MaxSideRatio, MaxSideRatio);
         return true;
