@@ -30,6 +30,7 @@ public static class DesktopApp
         });
         context.Log.Info($"Cornerflag starting; seed {options.Seed}; data in {dataDir}");
         GameStart.RegisterScenes(context.Scenes);
+        Game.Ads.AdsSetup.Simulate = options.SimulateAds;
         StartupClock.Mark("engine");
 
         var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
