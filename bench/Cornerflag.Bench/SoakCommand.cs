@@ -10,12 +10,26 @@ namespace Cornerflag.Bench;
 /// </summary>
 public static class SoakCommand
 {
-    public const string Usage = "soak [N]                  play N headless quick matches with the autopilot (default 20) and print what happened";
+    public const string Usage = "soak [N] [--skill newcomer|expert] [--difficulty 0|1|2]  play N headless quick matches with the autopilot (default 20) and print what happened";
     public static int Run(string[] args)
     {
         int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 20;
+        var skill = AutopilotSkill.Expert;
+        int? difficulty = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--skill" && i + 1 < args.Length)
+            {
+                if (!SkillProfile.TryParse(args[++i], out skill)) return BadOption("--skill wants newcomer or expert");
+            }
+            else if (args[i] == "--difficulty" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out int d) || d < 0 || d > 2) return BadOption("--difficulty wants 0, 1 or 2");
+                difficulty = d;
+            }
+        }
         long startSet = WorkingSet();
-        Console.WriteLine($"soak: {count} matches; working set at start {Mb(startSet)}");
+        Console.WriteLine($"soak: {count} matches, {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
         Console.WriteLine("seed  score  goals(ev)  throw-ins  corners  goal kicks  saves  shots  passes  stalls  errors  exc  frames  wall s   ws MB");
 
         var total = new Totals();
@@ -23,7 +37,7 @@ public static class SoakCommand
         for (int seed = 1; seed <= count; seed++)
         {
             var started = clock.Elapsed.TotalSeconds;
-            var r = SoakMatch.Play(seed);
+            var r = SoakMatch.Play(seed, skill: skill, difficulty: difficulty);
             var t = r.Tally;
             double wall = clock.Elapsed.TotalSeconds - started;
             Console.WriteLine($"{seed,4}  {r.StoredScore.Human,2}-{r.StoredScore.Computer,-2}  {t.Goals[0],4}-{t.Goals[1],-4}  {Pair(t.ThrowIns),9}  {Pair(t.Corners),7}  {Pair(t.GoalKicks),10}  " +
@@ -37,6 +51,7 @@ public static class SoakCommand
         long endSet = WorkingSet();
         Console.WriteLine();
         Console.WriteLine($"total: {count} matches, {total.Finished} finished, score agreement {total.Agreeing}/{count}");
+        Console.WriteLine($"  won {total.Won}, drawn {total.Drawn}, lost {total.Lost}; human side scored in {total.HumanScored} matches");
         Console.WriteLine($"  goals {total.Goals[0]} human, {total.Goals[1]} computer; {total.ScorelessMatches} goalless matches");
         Console.WriteLine($"  throw-ins {total.ThrowIns[0]}/{total.ThrowIns[1]}, corners {total.Corners[0]}/{total.Corners[1]}, goal kicks {total.GoalKicks[0]}/{total.GoalKicks[1]}, kick-offs {total.KickOffs} (human/computer)");
         Console.WriteLine($"  saves {total.Saves[0]}/{total.Saves[1]} (human keeper/computer keeper), shots {total.Shots[0]}/{total.Shots[1]}, passes {total.Passes[0]}/{total.Passes[1]}");
@@ -45,6 +60,12 @@ public static class SoakCommand
         Console.WriteLine($"  working set {Mb(startSet)} MB at start, {Mb(endSet)} MB at end; {clock.Elapsed.TotalSeconds:0} s wall clock");
         bool clean = total.Finished == count && total.Agreeing == count && total.Stalls == 0 && total.Errors == 0;
         return clean ? 0 : 1;
+    }
+
+    static int BadOption(string message)
+    {
+        Console.Error.WriteLine($"soak: {message}");
+        return 2;
     }
 
     static bool Agrees(SoakResult r) =>
@@ -74,7 +95,7 @@ public static class SoakCommand
     {
         public readonly int[] Goals = new int[2], ThrowIns = new int[2], Corners = new int[2], GoalKicks = new int[2],
             Saves = new int[2], Shots = new int[2], Passes = new int[2];
-        public int KickOffs, Finished, Agreeing, ScorelessMatches, Stalls, Errors, Exceptions;
+        public int KickOffs, Finished, Agreeing, ScorelessMatches, Stalls, Errors, Exceptions, Won, Drawn, Lost, HumanScored;
         public float LongestStop, LongestReplay, LongestRest;
 
         public void Add(SoakResult r)
@@ -94,6 +115,11 @@ public static class SoakCommand
             if (r.Finished) Finished++;
             if (Agrees(r)) Agreeing++;
             if (t.TotalGoals == 0) ScorelessMatches++;
+            var (human, computer) = r.StoredScore;
+            if (human > computer) Won++;
+            else if (human == computer) Drawn++;
+            else Lost++;
+            if (human > 0) HumanScored++;
             Stalls += r.Watchdog.Stalls;
             Errors += r.Errors;
             Exceptions += r.Exceptions;

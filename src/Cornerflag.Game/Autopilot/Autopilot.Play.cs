@@ -49,6 +49,7 @@ public sealed partial class Autopilot
     Vector3 carryDirection;
     Player_Script? passTarget;
     float passAim;
+    float noiseLeft, noiseAngle;
 
     void Play(float dt)
     {
@@ -68,7 +69,7 @@ public sealed partial class Autopilot
             bool weWonIt = owner == controlled.GameObject;
             lastOwner = owner;
             lastControlled = controlled.GameObject;
-            if (!weWonIt) reaction = Rng.Range(ReactionTime * 0.5f, ReactionTime * 1.5f);
+            if (!weWonIt || skill.ReactsToOwnWin) reaction = Rng.Range(ReactionTime * 0.5f, ReactionTime * 1.5f);
             jockeySide = Rng.Value < 0.5f;
             committed = 0;
         }
@@ -142,6 +143,7 @@ public sealed partial class Autopilot
         var at = ball!.Transform.Position;
         var velocity = owner != null ? owner.Transform.Forward * RunSpeed : ballBody?.Velocity ?? Vector3.Zero;
         velocity.Y = 0;
+        if (!skill.LeadsChase) velocity = Vector3.Zero;
         float t = 0;
         for (int i = 0; i < 3; i++) t = MathF.Min(2f, Vector3.Distance(Flat(me), Flat(at + velocity * t)) / RunSpeed);
         var target = InsideLines(at + velocity * t, 0.5f);
@@ -149,7 +151,7 @@ public sealed partial class Autopilot
 
         if (owner != null && tackleCooldown <= 0 && Vector3.Distance(Flat(me), Flat(at)) < TackleReach)
         {
-            hand.TapPass();
+            PressPass();
             tackleCooldown = 0.5f;
         }
     }
@@ -175,7 +177,7 @@ public sealed partial class Autopilot
         {
             hand.HoldShoot();
             shootHold = 0;
-            shootHoldTarget = Rng.Range(0.1f, 0.3f);
+            shootHoldTarget = Rng.Range(skill.ShootHoldMin, skill.ShootHoldMax);
             passTarget = null;
         }
         else
@@ -216,7 +218,7 @@ public sealed partial class Autopilot
         var l = carrier.Transform.InverseTransformPoint(to);
         if (l.Z > 0 && MathF.Abs(l.X) < 1.5f && distance < 14f)
         {
-            hand.TapPass();
+            PressPass();
             passTarget = null;
             passCooldown = 2f;
         }
@@ -313,9 +315,30 @@ public sealed partial class Autopilot
 
     void Steer(Vector3 direction)
     {
-        var push = direction.LengthSquared() > 0.04f ? CameraStick.For(direction, match!.Transform) : Vector2.Zero;
+        if (direction.LengthSquared() <= 0.04f)
+        {
+            hand.Stick(Vector2.Zero);
+            return;
+        }
+        if (skill.StickNoiseDegrees > 0)
+        {
+            noiseLeft -= Time.DeltaTime;
+            if (noiseLeft <= 0)
+            {
+                noiseLeft = skill.StickNoiseInterval * Rng.Range(0.5f, 1.5f);
+                noiseAngle = Rng.Range(-skill.StickNoiseDegrees, skill.StickNoiseDegrees) * MathF.PI / 180f;
+            }
+            direction = Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, noiseAngle));
+        }
+        var push = CameraStick.For(direction, match!.Transform);
+        if (skill.EightWay) push = new Vector2(Key(push.X), Key(push.Y));
         hand.Stick(push);
     }
+
+    // An arrow key is down or not: a push of under 0.4 is no key.
+    static float Key(float axis) => MathF.Abs(axis) < 0.4f ? 0 : MathF.Sign(axis);
+
+    void PressPass() => hand.PressPass(skill.PressMax > 0 ? Rng.Range(skill.PressMin, skill.PressMax) : 0);
 
     static bool KeeperHolds(GoalKeeper_Script? keeper) =>
         keeper != null && keeper.state is KeeperState.GET_BALL_DOWN or KeeperState.UP_WITH_BALL or KeeperState.PASS_HAND;

@@ -23,6 +23,10 @@ public sealed partial class Autopilot : Behaviour
     /// <summary>Before pressing "play again", pick two new sides (the attract mode varies its matches).</summary>
     public bool PickNewSides;
 
+    /// <summary>How well it plays; set before its first frame.</summary>
+    public AutopilotSkill Skill;
+    SkillProfile skill = SkillProfile.Expert;
+
     readonly ControlHand hand = new();
     readonly VirtualFinger finger = new();
 
@@ -40,6 +44,8 @@ public sealed partial class Autopilot : Behaviour
 
     protected override void Start()
     {
+        skill = SkillProfile.Of(Skill);
+        ReactionTime = skill.ReactionTime;
         match = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<InGameState_Script>();
         ball = match?.sphere ?? GameObject.FindWithTag(Tags.Ball)?.GetComponent<Sphere>();
         ballBody = ball?.GetComponent<Rigidbody>();
@@ -52,6 +58,7 @@ public sealed partial class Autopilot : Behaviour
     protected override void Update()
     {
         finger.Lift(); // a click is one frame down, the next up
+        hand.Tick(Time.DeltaTime);
         if (match == null || ball == null)
         {
             hand.LetGoOfEverything();
@@ -80,11 +87,11 @@ public sealed partial class Autopilot : Behaviour
                 break;
             case MatchState.SAQUE_BANDA_APUNTANDO:
             case MatchState.CORNER_APUNTANDO:
-                hand.LetGoOfEverything();
+                hand.Rest();
                 TakeRestart(Time.DeltaTime);
                 break;
             default:
-                hand.LetGoOfEverything();
+                hand.Rest();
                 break;
         }
     }
@@ -106,7 +113,7 @@ public sealed partial class Autopilot : Behaviour
         if (taker == null || !taker.CompareTag(Tags.PlayerTeam1)) return;
         restartWait += dt;
         if (restartWait < RestartPause) return;
-        hand.TapPass();
+        PressPass();
         restartWait = float.NegativeInfinity; // once; the state moves on with the next frame
     }
 

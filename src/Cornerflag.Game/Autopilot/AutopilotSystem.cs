@@ -12,17 +12,23 @@ public sealed class AutopilotSystem : EngineSystem
     /// <summary>Passed on to each autopilot: pick new sides before every "play again".</summary>
     public bool PickNewSides { get; set; }
 
+    /// <summary>Passed on to each autopilot: how well it plays.</summary>
+    public AutopilotSkill Skill { get; set; }
+
     /// <summary>Installs the autopilot in <paramref name="context"/> (made once; later calls return the same).</summary>
-    public static AutopilotSystem Install(EngineContext context, bool pickNewSides = false)
+    public static AutopilotSystem Install(EngineContext context, bool pickNewSides = false, AutopilotSkill skill = AutopilotSkill.Expert)
     {
         var system = context.GetSystem<AutopilotSystem>();
         system.PickNewSides = pickNewSides;
+        system.Skill = skill;
         return system;
     }
 
     protected override void SceneLoaded(string name)
     {
         if (name != GamePlayScene.Name) return;
-        new GameObject("Autopilot").AddComponent<Autopilot>().PickNewSides = PickNewSides;
+        var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
+        pilot.PickNewSides = PickNewSides;
+        pilot.Skill = Skill;
     }
 }

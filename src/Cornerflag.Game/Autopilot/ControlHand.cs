@@ -13,6 +13,8 @@ public sealed class ControlHand
 {
     bool shootHeld;
     bool stickPushed;
+    bool passHeld;
+    float passLeft;
 
     public bool ShootHeld => shootHeld;
 
@@ -24,6 +26,35 @@ public sealed class ControlHand
     }
 
     public void TapPass() => OnScreenControls.Tap(MatchControls.Pass);
+
+    /// <summary>Holds "pass" down for <paramref name="seconds"/> (0: a tap); a key already down cannot go down again.</summary>
+    public void PressPass(float seconds)
+    {
+        if (passHeld) return;
+        if (seconds <= 0)
+        {
+            TapPass();
+            return;
+        }
+        passHeld = true;
+        passLeft = seconds;
+        OnScreenControls.Press(MatchControls.Pass);
+    }
+
+    /// <summary>Counts a held "pass" down and lets go of it when its time is up.</summary>
+    public void Tick(float dt)
+    {
+        if (!passHeld) return;
+        passLeft -= dt;
+        if (passLeft <= 0) ReleasePass();
+    }
+
+    void ReleasePass()
+    {
+        if (!passHeld) return;
+        passHeld = false;
+        OnScreenControls.Release(MatchControls.Pass);
+    }
 
     public void HoldShoot()
     {
@@ -39,9 +70,16 @@ public sealed class ControlHand
         OnScreenControls.Release(MatchControls.Shoot);
     }
 
-    public void LetGoOfEverything()
+    /// <summary>Hands off the stick and "shoot"; a "pass" press runs out its time.</summary>
+    public void Rest()
     {
         ReleaseShoot();
         if (stickPushed) Stick(Vector2.Zero);
+    }
+
+    public void LetGoOfEverything()
+    {
+        Rest();
+        ReleasePass();
     }
 }

@@ -34,6 +34,27 @@ public sealed class ControlHandTests
         Assert.Equal(0f, OnScreenControls.GetAxis(MatchControls.Horizontal));
     }
 
+    // A newcomer's key stays down a moment: one press for the match, released when its time is up.
+    [Fact]
+    public void A_held_pass_reads_as_one_press_and_comes_up_when_its_time_is_up()
+    {
+        using var host = new HeadlessHost();
+        var hand = new ControlHand();
+
+        hand.PressPass(0.1f);
+        int downs = 0, held = 0;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            host.Step();
+            hand.Tick(1 / 60f);
+            if (OnScreenControls.GetButtonDown(MatchControls.Pass)) downs++;
+            if (OnScreenControls.GetButton(MatchControls.Pass)) held++;
+            if (frame < 3) hand.PressPass(0.1f); // pressing a key that is already down does nothing
+        }
+        Assert.Equal(1, downs);
+        Assert.InRange(held, 5, 7);
+    }
+
     // The broadcast camera stands beyond the +X touch line looking across the pitch: +Z runs to the
     // right of the screen and -X away from the viewer.
     [Theory]

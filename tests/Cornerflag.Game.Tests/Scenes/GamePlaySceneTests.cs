@@ -16,7 +16,7 @@ public sealed class GamePlaySceneTests : IDisposable
 
     public GamePlaySceneTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
     }

@@ -15,7 +15,7 @@ public sealed class PauseScreenTests : IDisposable
 
     public PauseScreenTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         MatchAds.Clear();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
@@ -27,7 +27,7 @@ public sealed class PauseScreenTests : IDisposable
         host.Dispose();
         MatchAnalytics.Send = null;
         MatchAds.Clear();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     PauseScript LoadMatch()
