@@ -118,8 +118,20 @@ internal sealed class PhysicsBody
     public void WriteTransform()
     {
         if (!IsDynamic || !Jitter.IsActive) return;
-        Transform.Position = Jitter.Position.ToNumerics();
-        Transform.Rotation = Jitter.Orientation.ToNumerics();
+        var position = Jitter.Position.ToNumerics();
+        var rotation = Jitter.Orientation.ToNumerics();
+        if (!Component.IsFinite(position) || !Component.IsFinite(rotation))
+        {
+            // the solver blew up (a huge force got through): back where the transform is, at rest
+            (Rigidbody ?? (Component)Transform).RefuseNonFinite("pose from the physics");
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            Jitter.Position = lastPosition.ToJitter();
+            Jitter.Orientation = lastRotation.ToJitter();
+            return;
+        }
+        Transform.Position = position;
+        Transform.Rotation = rotation;
         // read back: a parent's rounding must not look like a move by the game
         lastPosition = Transform.Position;
         lastRotation = Transform.Rotation;

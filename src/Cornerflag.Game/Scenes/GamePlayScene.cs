@@ -25,8 +25,13 @@ public sealed class GamePlayScene : ISceneBuilder
     public const float CameraFieldOfView = 50f;
     static readonly Color Sky = Color.FromHex("#86AEDF");
 
+    // physics at 50 steps a second; a frame longer than a third of a second is cut to that
+    public const float PhysicsStep = 0.02f;
+    public const float LongestFrame = 1f / 3f;
+
     public IEnumerable<float> Build()
     {
+        SceneManager.SetTiming(PhysicsStep, LongestFrame);
         var (human, computer) = GamePlaySides.Choose();
         Look();
         yield return 0.1f;
@@ -74,8 +79,8 @@ public sealed class GamePlayScene : ISceneBuilder
         yield return 1f;
     }
 
-    // sun, sky and haze
-    static void Look()
+    // sun, sky and haze (the stadium tour shares them)
+    internal static void Look()
     {
         RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.Fog = true;

@@ -16,7 +16,7 @@ public sealed class MatchPlayTests
     [Fact]
     public void A_minute_of_the_match_plays_with_both_sides_in_it()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Assert.True(host.LoadScene(GamePlayScene.Name));
