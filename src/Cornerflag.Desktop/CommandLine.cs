@@ -105,7 +105,25 @@ public sealed class CommandLine
             }
         }
         if (o.Screenshot != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
+        if (o.Screenshot != null && Directory.Exists(o.Screenshot)) return Fail(out error, $"--screenshot: {o.Screenshot} is a folder; give a file name");
+        var problem = FolderProblem("--data-dir", o.DataDirectory) ?? FolderProblem("--write-sounds", o.WriteSounds)
+            ?? FolderProblem("--screenshot", o.Screenshot == null ? null : Path.GetDirectoryName(o.Screenshot));
+        if (problem != null) return Fail(out error, problem);
         return o;
+    }
+
+    /// <summary>
+    /// Why <paramref name="folder"/> can never be a folder (a file stands in its path), or null. Nothing
+    /// is made here; a folder that is missing is made when it is first used.
+    /// </summary>
+    static string? FolderProblem(string option, string? folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) return null;
+            if (File.Exists(at)) return $"{option}: {at} is a file, so {folder} cannot be a folder";
+        }
+        return null;
     }
 
     static bool TryInt(string s, out int value) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -45,5 +45,8 @@ public static class GameStatics
         Joystick_Script.enumeratedJoysticks = false;
         Sound_Manager.instance = null;
         SoundManagerSetup.ForgetMixer();
+
+        // the shoot-out's shared components, events and delayed tasks
+        Penalty.PenaltyStatics.Reset();
     }
 }

@@ -79,8 +79,8 @@ public sealed class GamePlayScene : ISceneBuilder
         yield return 1f;
     }
 
-    // sun, sky and haze
-    static void Look()
+    // sun, sky and haze (the stadium tour shares them)
+    internal static void Look()
     {
         RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.Fog = true;
