@@ -283,7 +283,7 @@ public class Shoot : Behaviour
             // the kick happens where the drag first qualifies, not at whatever point this frame
             // reached, so the same drag lifts the ball the same at any frame rate
             if (!FindKickPoint(from, pos, out var at)) return;
-            if (!AimThroughScreen(at, out float side)) return;
+            if (!AimThroughScreen(AlongDrag(at), out float side) && !AimThroughScreen(at, out side)) return;
             Kick(side, (at.Y - beginPos.Y) * factorUp);
             if (_canControlBall) Steer(pos.X - at.X, pos.Y - at.Y);
         }
@@ -338,6 +338,25 @@ public class Shoot : Behaviour
         at = new Vector3(hit, 0);
         return true;
     }
+
+    /// <summary>
+    /// The point the drag points at: its direction at the threshold carried on up the screen to
+    /// the height of the goal's middle. A drag from the ball towards a corner aims at that
+    /// corner, however quickly the frames came.
+    /// </summary>
+    Vector3 AlongDrag(Vector3 at)
+    {
+        var dir = at - beginPos;
+        float length = dir.Length();
+        if (_mainCam == null || length < 1e-3f || dir.Y <= 0) return at;
+        dir /= length;
+        float goalRow = _mainCam.WorldToScreenPoint(new Vector3(0, GoalMiddleHeight, 0)).Y;
+        float reach = (goalRow - beginPos.Y) / dir.Y;
+        return reach > length ? beginPos + dir * reach : at;
+    }
+
+    /// <summary>The height on the goal the drag's direction is carried up to (m).</summary>
+    public const float GoalMiddleHeight = 1.2f;
 
     bool AimThroughScreen(Vector3 screenPoint, out float side)
     {

@@ -14,7 +14,7 @@ public sealed class StandInKeeper : Behaviour
     public Transform? _poleLeft, _poleRight;
     /// <summary>Where the ball will cross the keeper's plane.</summary>
     public Transform? _target;
-    public float _moveSpeed = 2.4f;
+    public float _moveSpeed = 1.6f;
     public float _reach = 3.1f;
     public const float LineZ = -0.5f;
 

@@ -46,7 +46,8 @@ public sealed class SwipeShotTests
         Assert.Equal(1, s.Kicks);
         // from the 60 Hz figures: the lift at the threshold and the aim it gives
         Assert.Equal(75f * 244f / MathF.Sqrt(90 * 90 + 244 * 244) * s.Ball.factorUp, launch.Y, 2);
-        Assert.InRange(launch.X, 1.2f, 2f);
+        // aimed where the drag points: 142 px right of the ball at the goal's height on screen is about 2.1 m
+        Assert.InRange(launch.X / launch.Z * -DemoShoot.SpotZ, 1.9f, 2.3f);
     }
 
     [Fact]

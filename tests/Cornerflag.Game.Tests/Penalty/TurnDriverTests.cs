@@ -137,4 +137,21 @@ public sealed class TurnDriverTests
         Assert.Same(holder, RunAfter.runAfter(owner, null, 1f));
         RunAfter.removeTasks(new object());
     }
+
+    [Fact]
+    public void Kick_after_kick_every_shot_is_decided_once_and_the_next_is_taken_from_the_spot()
+    {
+        using var s = new ShootoutFixture();
+        new GameObject("Penalty autopilot").AddComponent<PenaltyAutopilot>();
+        var spots = new List<Vector3>();
+        Shoot.EventShoot += () => spots.Add(s.Ball.Transform.Position);
+        s.Host.StepSeconds(40f);
+        Assert.InRange(s.Kicks, 8, 20);
+        Assert.InRange(s.Decisions.Count, s.Kicks - 1, s.Kicks);
+        Assert.Equal(s.Kicks, s.Game.PlayerTries);
+        Assert.Equal(s.Decisions.Count(d => d.Goal), s.Game.PlayerGoals);
+        Assert.All(spots, p => Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(DemoShoot.SpotX, DemoShoot.SpotZ)) < 0.05f));
+        Assert.Contains(s.Decisions, d => d.Goal);
+        Assert.Equal(0, s.Host.Context.Log.ErrorCount);
+    }
 }
