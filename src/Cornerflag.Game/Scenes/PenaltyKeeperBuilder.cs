@@ -129,6 +129,23 @@ public static class PenaltyKeeperBuilder
         }
     }
 
+    /// <summary>
+    /// The player's step controls for keeping goal: the two on-screen buttons on <paramref name="canvas"/>,
+    /// ←/→ and A/D, and the D-pad (the left stick is read as it leans).
+    /// </summary>
+    public static KeeperStepButtons BuildStepControls(Transform canvas)
+    {
+        MapStepKeys();
+        return KeeperStepButtons.Create(canvas);
+    }
+
+    public static void MapStepKeys()
+    {
+        var controls = EngineContext.Current.GetSystem<ControlSystem>();
+        controls.Map(GoalKeeperHorizontalFly.StepLeftButton, [Key.LeftArrow, Key.A], [GamepadButton.DPadLeft]);
+        controls.Map(GoalKeeperHorizontalFly.StepRightButton, [Key.RightArrow, Key.D], [GamepadButton.DPadRight]);
+    }
+
     static GameObject Part(Skeleton skeleton, HumanBone bone, GoalKeeper gk)
     {
         var go = new GameObject("GK " + HumanBones.Name(bone)) { Tag = BodyTag };

@@ -22,7 +22,7 @@ sealed class KeeperStage : IDisposable
     public readonly Crossing Target;
     public readonly PenaltyKeeperBuilder.Built Keeper;
 
-    public KeeperStage(int level = 0, float frameTime = 1f / 60f)
+    public KeeperStage(int level = 0, float frameTime = 1f / 60f, Action? beforeKeeper = null)
     {
         Host = new HeadlessHost { FrameTime = frameTime };
         ClearStatics();
@@ -44,9 +44,11 @@ sealed class KeeperStage : IDisposable
         Target = marker.AddComponent<Crossing>();
         Target.Ball = BallBody;
 
+        beforeKeeper?.Invoke();
         Keeper = PenaltyKeeperBuilder.Build(Ball.Transform, marker.Transform, null, null, FigureKits.AwayKeeper);
+        PenaltyKeeperBuilder.MapStepKeys();
         Host.Step(2);
-        Keeper.Levels.setLevel(level);
+        if (level >= 0) Keeper.Levels.setLevel(level);
         Keeper.GoalKeeper.reset();
         Host.Step(30);
     }
@@ -61,6 +63,7 @@ sealed class KeeperStage : IDisposable
     }
 
     public GoalKeeper GK => Keeper.GoalKeeper;
+    public InputSystem Input => Host.Context.GetSystem<InputSystem>();
     public Vector3 KeeperAt => Keeper.Keeper.Transform.Position;
 
     /// <summary>Strikes the ball from the spot so that it would cross the goal line at (<paramref name="x"/>, <paramref name="y"/>).</summary>

@@ -1,0 +1,8 @@
+namespace Cornerflag.Game.Penalty;
+
+public sealed partial class SlowMotion
+{
+    void SubscribeShotEvents() { }
+
+    void UnsubscribeShotEvents() { }
+}
