@@ -17,6 +17,7 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
+    public bool SimulateAds { get; private set; }
     public string? WriteSounds { get; private set; }
     public bool Help { get; private set; }
 
@@ -32,6 +33,7 @@ public sealed class CommandLine
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
           --demo              play match after match on its own (attract mode; saves are left alone)
+          --ads sim           show placeholder cards where adverts would be (off: none show)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --help              show this text
         """;
@@ -94,6 +96,13 @@ public sealed class CommandLine
                     o.Screenshot = Path.GetFullPath(o.Screenshot);
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--ads":
+                    {
+                        var v = Value();
+                        if (v is not ("sim" or "off")) return Fail(out error, $"--ads needs 'sim' or 'off' (got '{v}')");
+                        o.SimulateAds = v == "sim";
+                        break;
+                    }
                 case "--write-sounds":
                     o.WriteSounds = Value();
                     if (string.IsNullOrWhiteSpace(o.WriteSounds)) return Fail(out error, "--write-sounds needs a folder");
@@ -105,7 +114,25 @@ public sealed class CommandLine
             }
         }
         if (o.Screenshot != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
+        if (o.Screenshot != null && Directory.Exists(o.Screenshot)) return Fail(out error, $"--screenshot: {o.Screenshot} is a folder; give a file name");
+        var problem = FolderProblem("--data-dir", o.DataDirectory) ?? FolderProblem("--write-sounds", o.WriteSounds)
+            ?? FolderProblem("--screenshot", o.Screenshot == null ? null : Path.GetDirectoryName(o.Screenshot));
+        if (problem != null) return Fail(out error, problem);
         return o;
+    }
+
+    /// <summary>
+    /// Why <paramref name="folder"/> can never be a folder (a file stands in its path), or null. Nothing
+    /// is made here; a folder that is missing is made when it is first used.
+    /// </summary>
+    static string? FolderProblem(string option, string? folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) return null;
+            if (File.Exists(at)) return $"{option}: {at} is a file, so {folder} cannot be a folder";
+        }
+        return null;
     }
 
     static bool TryInt(string s, out int value) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -28,7 +28,11 @@ public static class Window
     public static bool SaveScreenshot(string path)
     {
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
         Rlgl.DrawRenderBatchActive(); // 2D drawing is batched until the frame ends
         var image = Raylib.LoadImageFromScreen();
         try { return Raylib.ExportImage(image, path); }

@@ -19,7 +19,7 @@ sealed class ControlsFixture : IDisposable
 
     public ControlsFixture()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Input = Host.Context.GetSystem<InputSystem>();
         var go = new GameObject("soccer_ball") { Tag = Tags.Ball };
@@ -47,6 +47,6 @@ sealed class ControlsFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 }

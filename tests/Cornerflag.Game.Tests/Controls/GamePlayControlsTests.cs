@@ -84,7 +84,7 @@ public class GamePlayControlsTests
     [Fact]
     public void The_match_screen_carries_the_controls_and_the_ball_reads_them()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Assert.True(host.LoadScene(GamePlayScene.Name));
@@ -99,6 +99,6 @@ public class GamePlayControlsTests
         host.Step();
         Assert.True(ball.bPassButton);
         Assert.Equal(0, host.Context.Log.ErrorCount);
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 }
