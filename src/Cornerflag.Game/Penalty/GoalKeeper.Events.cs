@@ -2,8 +2,19 @@ namespace Cornerflag.Game.Penalty;
 
 public sealed partial class GoalKeeper
 {
-    // the kick and the decision come from the ball and the goal judge
-    void SubscribeShotEvents() { }
+    /// <summary>The shot-finished call of the goal judge.</summary>
+    public void eventShootFinish(bool isGoal, Area area) => ShotFinished();
 
-    void UnsubscribeShotEvents() { }
+    // the kick comes from the ball, the decision from the goal judge
+    void SubscribeShotEvents()
+    {
+        Shoot.EventShoot += eventShootBegin;
+        GoalDetermine.EventFinishShoot += eventShootFinish;
+    }
+
+    void UnsubscribeShotEvents()
+    {
+        Shoot.EventShoot -= eventShootBegin;
+        GoalDetermine.EventFinishShoot -= eventShootFinish;
+    }
 }

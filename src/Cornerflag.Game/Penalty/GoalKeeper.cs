@@ -38,7 +38,7 @@ public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
     public float _timeLeftForBallToReachEndPoint;
     public float _startTime;
     public float _speedBall;
-    public float _goalKeeperZ = -0.5f;
+    public float _goalKeeperZ = LineZ;
     public float _weight = 1f;
     public float hitWeight;
     public AnimationCurve? freeHitWeight;
@@ -54,6 +54,9 @@ public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
 
     /// <summary>The two posts the placement bisects; without them the standard goal's are used.</summary>
     public Transform? _poleLeft, _poleRight;
+
+    /// <summary>The keeper's plane: he stands half a metre in front of the goal line.</summary>
+    public const float LineZ = -0.5f;
 
     /// <summary>Where the standard goal's posts stand, centre to centre (m from the middle).</summary>
     public const float PostX = 3.72f;

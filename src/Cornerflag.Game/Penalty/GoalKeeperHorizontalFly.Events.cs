@@ -2,8 +2,17 @@ namespace Cornerflag.Game.Penalty;
 
 public sealed partial class GoalKeeperHorizontalFly
 {
-    // the kick and the decision come from the ball and the goal judge
-    void SubscribeShotEvents() { }
+    public void finishShoot(bool isGoal, Area area) => ShotFinished();
 
-    void UnsubscribeShotEvents() { }
+    void SubscribeShotEvents()
+    {
+        Shoot.EventShoot += eventShoot;
+        GoalDetermine.EventFinishShoot += finishShoot;
+    }
+
+    void UnsubscribeShotEvents()
+    {
+        Shoot.EventShoot -= eventShoot;
+        GoalDetermine.EventFinishShoot -= finishShoot;
+    }
 }

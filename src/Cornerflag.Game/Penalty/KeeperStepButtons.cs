@@ -29,14 +29,16 @@ public sealed class KeeperStepButtons : Behaviour
     /// <summary>Builds the buttons on <paramref name="canvas"/>, hidden until the player keeps goal.</summary>
     public static KeeperStepButtons Create(Transform canvas)
     {
-        var root = UiFactory.Element(canvas, "KeeperSteps").Stretch();
+        // the component stays on an active holder so it hears the switch; the buttons come and go
+        var holder = UiFactory.Element(canvas, "KeeperSteps").Stretch();
+        var root = UiFactory.Element(holder.Transform, "Buttons").Stretch();
         Button(root.Transform, "StepLeft", GoalKeeperHorizontalFly.StepLeftButton, "\u25C0", "\u2190 / A", new Vector2(0, 0), new Vector2(70, 60));
         Button(root.Transform, "StepRight", GoalKeeperHorizontalFly.StepRightButton, "\u25B6", "\u2192 / D", new Vector2(1, 0), new Vector2(-70, 60));
         var hint = UiFactory.Text(root.Transform, "Hint", "Move your keeper before the kick", 20f, TextAnchor.MiddleCenter, UiPalette.Text);
         hint.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 36));
         hint.Shadow = true;
         hint.RaycastTarget = false;
-        var steps = root.GameObject.AddComponent<KeeperStepButtons>();
+        var steps = holder.GameObject.AddComponent<KeeperStepButtons>();
         steps._root = root.GameObject;
         root.GameObject.SetActive(false);
         return steps;

@@ -2,7 +2,17 @@ namespace Cornerflag.Game.Penalty;
 
 public sealed partial class SlowMotion
 {
-    void SubscribeShotEvents() { }
+    void OnShotDecided(bool isGoal, Area area) => ShotFinished();
 
-    void UnsubscribeShotEvents() { }
+    void SubscribeShotEvents()
+    {
+        Shoot.EventShoot += eventShootStart;
+        GoalDetermine.EventFinishShoot += OnShotDecided;
+    }
+
+    void UnsubscribeShotEvents()
+    {
+        Shoot.EventShoot -= eventShootStart;
+        GoalDetermine.EventFinishShoot -= OnShotDecided;
+    }
 }

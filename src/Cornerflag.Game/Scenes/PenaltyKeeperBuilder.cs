@@ -129,6 +129,43 @@ public static class PenaltyKeeperBuilder
         }
     }
 
+    /// <summary>The camera behind the goal, for the player's turns in goal: the same lens as the kicker's, off until then.</summary>
+    public static GameObject BackCamera(Camera main)
+    {
+        var back = new GameObject("Back Camera");
+        var camera = back.AddComponent<Camera>();
+        camera.FieldOfView = main.FieldOfView;
+        camera.NearClipPlane = main.NearClipPlane;
+        camera.FarClipPlane = main.FarClipPlane;
+        camera.BackgroundColor = main.BackgroundColor;
+        back.SetActive(false);
+        return back;
+    }
+
+    /// <summary>The switch between the kicker's camera and the one behind the goal, fading the keeper and the net of <paramref name="goal"/>.</summary>
+    public static SwitchCamera CameraSwitch(GameObject front, GameObject back, Built keeper, Transform goal)
+    {
+        var sw = new GameObject("SwitchCamera").AddComponent<SwitchCamera>();
+        sw._cameraFront = front;
+        sw._cameraBack = back;
+        // the keeper is one figure with one surface: all three of his materials are it
+        sw._matGK1 = sw._matGK2 = sw._matGK3 = keeper.Material;
+        sw._matNetGoal = goal.Find("Net")?.GameObject.GetComponent<MeshRenderer>()?.Material;
+        return sw;
+    }
+
+    /// <summary>Range from the goal's centre (m) at which a chance is slowed: far enough out to reach the corners.</summary>
+    public const float ChanceRange = 5.5f;
+
+    /// <summary>Slow motion for the kicks that are heading for a corner or the inside of a post, either side's.</summary>
+    public static SlowMotion SlowMotion()
+    {
+        var slow = new GameObject("SlowMotion").AddComponent<SlowMotion>();
+        slow._mode = Penalty.SlowMotion.Chances;
+        slow._slowMotionRange = ChanceRange;
+        return slow;
+    }
+
     /// <summary>
     /// The player's step controls for keeping goal: the two on-screen buttons on <paramref name="canvas"/>,
     /// ←/→ and A/D, and the D-pad (the left stick is read as it leans).
