@@ -5,6 +5,7 @@ using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Presentation;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -80,6 +81,18 @@ public static class GamePlayTeams
         script.headTransform = figure.GetComponent<Skeleton>()!.Bone(HumanBone.Head);
         script.P_GoalKeeper = humanKeeper;
         script.O_GoalKeeper = computerKeeper;
+        HeadLook(figure, ball);
+    }
+
+    // heads that follow the ball: a field player's script says when (not while it is at his
+    // feet); a keeper never takes his eyes off it
+    static HeadLookController HeadLook(GameObject figure, Sphere ball, bool alwaysWatch = false)
+    {
+        var look = figure.AddComponent<HeadLookController>();
+        look.segments = HeadLookController.FootballerChain();
+        look.football = ball.Transform;
+        look.if_is_look_at_football = alwaysWatch;
+        return look;
     }
 
     static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
@@ -94,6 +107,7 @@ public static class GamePlayTeams
         script.sphere = ball;
         script.hand_bone = Figures.HandBone(figure);
         script.thisAnimator = figure.GetComponent<Animator>();
+        HeadLook(figure, ball, alwaysWatch: true);
         return figure;
     }
 
