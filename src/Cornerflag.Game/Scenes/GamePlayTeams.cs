@@ -36,8 +36,11 @@ public static class GamePlayTeams
         var fieldController = FigureControllers.FieldPlayer();
         var keeperController = FigureControllers.MatchKeeper();
 
-        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
-        var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
+        // keepers stand out from both sides, the referee and each other
+        var humanKit = human.Kit.KeeperFacing(computer.Kit, FigureKits.Referee.Shirt);
+        var computerKit = computer.Kit.KeeperFacing(human.Kit, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
+        var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
+        var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
             GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
         var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
         var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
@@ -95,9 +98,9 @@ public static class GamePlayTeams
         return look;
     }
 
-    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
     {
-        var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
+        var figure = Figures.Create($"{team.Code} 1", kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
