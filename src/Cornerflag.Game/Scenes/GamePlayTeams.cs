@@ -62,6 +62,7 @@ public static class GamePlayTeams
     {
         var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.GetComponent<FigureRenderer>()!.Parts = team.Kit.OutfieldBody;
         figure.Tag = tag;
         Body(figure);
         var script = figure.AddComponent<Player_Script>();

@@ -9,6 +9,10 @@ namespace Cornerflag.Game.Content.Teams;
 /// </summary>
 public sealed record TeamKit(Color Shirt, Color Shorts, Color Socks, Color Trim, Color KeeperShirt, Color KeeperShorts, Color KeeperGloves)
 {
+    /// <summary>The pattern the side's shirt is known for, in <see cref="PatternColor"/>.</summary>
+    public ShirtPattern Pattern { get; init; }
+    public Color PatternColor { get; init; }
+
     // keepers wear one of these, whichever is furthest from the outfield shirt and shorts
     static readonly Color[] keeperShirts =
     [
@@ -57,7 +61,11 @@ public sealed record TeamKit(Color Shirt, Color Shorts, Color Socks, Color Trim,
     }
 
     /// <summary>The figure kit of outfield player <paramref name="number"/> (skin and hair vary by number).</summary>
-    public FigureKit Outfield(int number) => FigureKits.Outfield(Shirt, Shorts, Socks, Trim, number);
+    public FigureKit Outfield(int number) =>
+        FigureKits.Outfield(Shirt, Shorts, Socks, Trim, number) with { Pattern = Pattern == ShirtPattern.Plain ? Shirt : PatternColor };
+
+    /// <summary>The pieces an outfield player of this side is drawn with: the body, and the shirt's pattern.</summary>
+    public FigurePart[] OutfieldBody => ShirtPatterns.OutfieldBody(Pattern);
 
     public FigureKit Keeper(int number = 1) => FigureKits.Keeper(KeeperShirt, KeeperShorts, KeeperGloves, number);
 
