@@ -79,6 +79,19 @@ public static class GameValues
         ChallangeID = 0;
         isChallangeMode = MatchChallange = PaneltyChallange = false;
         GoalsRequired = 0;
+        IsLoaded = false;
+    }
+
+    /// <summary>True once the stored values have been read in this run; from then on the fields are the truth.</summary>
+    public static bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// Reads the stored values the first time it is called in a run and never again, so counts the
+    /// match keeps unsaved until full time survive the half-time reload and a restart.
+    /// </summary>
+    public static void LoadOnce()
+    {
+        if (!IsLoaded) LoadValues();
     }
 
     /// <summary>The match lengths a player can choose, in real minutes.</summary>
@@ -135,6 +148,7 @@ public static class GameValues
         TotalCornerPlayed = Prefs.GetInt(GameKeys.TotalCornerPlayed, 0);
 
         KeepInRange();
+        IsLoaded = true;
     }
 
     static void LoadLocks(int[] locks, Func<int, string> key)

@@ -6,6 +6,7 @@ using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Presentation;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -47,11 +48,14 @@ public static class GamePlayTeams
 
         var humans = new GameObject[GamePlayFormation.FieldPlayers.Length];
         var computers = new GameObject[humans.Length];
+        // the human side lines up as chosen in the menu, the computer's in its 4-4-2
+        var chosen = GamePlayFormation.For(GameValues.FieldPositionsSet);
         for (int i = 0; i < humans.Length; i++)
         {
-            var spot = GamePlayFormation.FieldPlayers[i];
+            var spot = chosen[i];
             humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
-            computers[i] = FieldPlayer(computer, Tags.OponentTeam, spot, GamePlayFormation.Mirrored(spot.X, spot.Z), 180, fieldController);
+            var theirs = GamePlayFormation.FieldPlayers[i];
+            computers[i] = FieldPlayer(computer, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
         }
         foreach (var p in humans) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
         foreach (var p in computers) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);

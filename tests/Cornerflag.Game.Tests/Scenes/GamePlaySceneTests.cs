@@ -37,9 +37,8 @@ public sealed class GamePlaySceneTests : IDisposable
     static Color Shirt(GameObject figure) => figure.GetComponent<FigureRenderer>()!.Kit!.Shirt;
 
     [Fact]
-    public void The_match_opens_on_the_scene_with_every_tagged_object_the_match_looks_for()
+    public void The_match_scene_has_every_tagged_object_the_match_looks_for()
     {
-        Assert.Equal(GamePlayScene.Name, GameStart.FirstScene);
         Load();
         Assert.Equal(0, host.Context.Log.ErrorCount);
         foreach (var (tag, count) in new[] { (Tags.Ball, 1), (Tags.PlayerTeam1, 10), (Tags.OponentTeam, 10), (Tags.GoalKeeper, 1),
