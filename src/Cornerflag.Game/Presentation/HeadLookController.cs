@@ -4,7 +4,7 @@ using Cornerflag.Engine;
 namespace Cornerflag.Game.Presentation;
 
 /// <summary>
-/// Turns a figure's chest, neck and head towards <see cref="target"/>, or towards the ball while
+/// Turns a figure's neck and head towards <see cref="target"/>, or towards the ball while
 /// <see cref="if_is_look_at_football"/> is set, within the reach of a real neck. Each segment takes
 /// a share of the turn up to its own limit and eases towards it, so heads follow play without
 /// snapping. The turn is laid over the animation's pose when that pose is next applied, so watching
@@ -30,12 +30,15 @@ public sealed class HeadLookController : Behaviour
 
     Skeleton? skeleton;
 
-    /// <summary>The usual chain of a footballer: a little of the chest, more of the neck, most of the head.</summary>
+    /// <summary>
+    /// The usual chain of a footballer: the neck takes some of the turn and the head the rest. The
+    /// chest stays as the animation has it, because the arms hang from it and a throw-in or a
+    /// keeper's catch goes by where the hands are.
+    /// </summary>
     public static BendingSegment[] FootballerChain() =>
     [
-        new() { bone = HumanBone.Chest, bendingMultiplier = 0.2f, maxBendingAngle = 20f, responsiveness = 4f },
-        new() { bone = HumanBone.Neck, bendingMultiplier = 0.35f, maxBendingAngle = 35f, responsiveness = 6f },
-        new() { bone = HumanBone.Head, bendingMultiplier = 0.45f, maxBendingAngle = 45f, responsiveness = 8f },
+        new() { bone = HumanBone.Neck, bendingMultiplier = 0.4f, maxBendingAngle = 35f, responsiveness = 6f },
+        new() { bone = HumanBone.Head, bendingMultiplier = 0.6f, maxBendingAngle = 50f, responsiveness = 8f },
     ];
 
     protected override void Start()

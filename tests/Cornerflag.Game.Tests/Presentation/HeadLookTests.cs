@@ -23,7 +23,7 @@ public class HeadLookTests
 
     [Theory]
     [InlineData(10f, 0.1f, 10f, 45f, 1f)]     // ahead and to the left: turns most of the way
-    [InlineData(-20f, 0.1f, 5f, -76f, 1f)]    // far round to the right: turns as far as a neck goes
+    [InlineData(-20f, 0.1f, 5f, -76f, 1f)]    // far round to the right: nearly as far as a neck goes
     [InlineData(0f, 0.1f, -10f, 0f, 0f)]      // behind him: looks ahead, not over his shoulder
     [InlineData(0f, 9f, 6f, 0f, 1f)]          // a high ball ahead: looks up, not round
     public void The_head_turns_to_the_ball_within_a_neck_s_reach(float x, float y, float z, float expectedYaw, float mayPitch)
