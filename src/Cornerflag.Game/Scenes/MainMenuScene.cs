@@ -97,17 +97,17 @@ public sealed class MainMenuScene : ISceneBuilder
         var strap = UiFactory.Text(home.Transform, "Strap", "Pick a side. Play the computer.", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.TextMuted);
         strap.RectTransform!.Place(Top, new Vector2(0, -318), new Vector2(900, 36));
 
-        var play = MenuUi.Button(home.Transform, "PlayButton", "PLAY", new Vector2(0, -20), MenuUi.WideButton, primary: true);
+        var play = MenuUi.Button(home.Transform, "PlayButton", "PLAY", new Vector2(0, -50), MenuUi.WideButton, primary: true);
         play.OnClick.AddListener(() => m.OpenPlayScreen(true));
-        var teams = MenuUi.Button(home.Transform, "TeamsButton", "TEAMS", new Vector2(-250, -110), new Vector2(230, 60));
+        var teams = MenuUi.Button(home.Transform, "TeamsButton", "TEAMS", new Vector2(-250, -140), new Vector2(230, 60));
         teams.OnClick.AddListener(() => m.OpenTeamSelectScreen(true));
-        var stats = MenuUi.Button(home.Transform, "StatsButton", "STATS", new Vector2(0, -110), new Vector2(230, 60));
+        var stats = MenuUi.Button(home.Transform, "StatsButton", "STATS", new Vector2(0, -140), new Vector2(230, 60));
         stats.OnClick.AddListener(() => m.OpenStatsScreen(true));
-        var shop = MenuUi.Button(home.Transform, "ShopButton", "SHOP", new Vector2(250, -110), new Vector2(230, 60));
+        var shop = MenuUi.Button(home.Transform, "ShopButton", "SHOP", new Vector2(250, -140), new Vector2(230, 60));
         shop.OnClick.AddListener(() => m.Openshop(true));
-        var settings = MenuUi.Button(home.Transform, "SettingsButton", "SETTINGS", new Vector2(-125, -190), new Vector2(230, 60));
+        var settings = MenuUi.Button(home.Transform, "SettingsButton", "SETTINGS", new Vector2(-125, -215), new Vector2(230, 60));
         settings.OnClick.AddListener(() => m.OpenSettings(true));
-        var quit = MenuUi.Button(home.Transform, "QuitButton", "QUIT", new Vector2(125, -190), new Vector2(230, 60));
+        var quit = MenuUi.Button(home.Transform, "QuitButton", "QUIT", new Vector2(125, -215), new Vector2(230, 60));
         quit.OnClick.AddListener(m.Exit);
         return home;
     }
@@ -276,7 +276,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var kit = UiFactory.Text(card, "KitName", "HOME KIT", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.Accent, bold: true);
         kit.RectTransform!.Place(Middle, new Vector2(0, -40), new Vector2(560, 36));
         var soon = UiFactory.Text(card, "Soon", "More kits are coming soon.", MenuUi.Small, TextAnchor.MiddleCenter, UiPalette.TextMuted);
-        soon.RectTransform!.Place(Middle, new Vector2(0, -110), new Vector2(560, 30));
+        soon.RectTransform!.Place(Middle, new Vector2(0, -140), new Vector2(560, 30));
 
         var (back, next) = MenuUi.StepButtons(layer.Transform, "NEXT");
         back.OnClick.AddListener(() => m.NextTeamUniformSelection(false));
@@ -298,7 +298,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var name = UiFactory.Text(card, "BallName", "MATCH BALL", MenuUi.Heading, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         name.RectTransform!.Place(Middle, new Vector2(0, -30), new Vector2(560, 44));
         var soon = UiFactory.Text(card, "Soon", "More balls are coming soon.", MenuUi.Small, TextAnchor.MiddleCenter, UiPalette.TextMuted);
-        soon.RectTransform!.Place(Middle, new Vector2(0, -110), new Vector2(560, 30));
+        soon.RectTransform!.Place(Middle, new Vector2(0, -140), new Vector2(560, 30));
 
         var (back, play) = MenuUi.StepButtons(layer.Transform, "PLAY");
         back.OnClick.AddListener(() => m.OpenBallSelectionScreen(false));
