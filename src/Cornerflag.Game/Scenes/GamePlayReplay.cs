@@ -204,14 +204,19 @@ public static class GamePlayReplay
         row.Place(new Vector2(0.5f, 0), new Vector2(0, ButtonsUp), new Vector2(3 * ButtonSize.X + 2 * ButtonGap, ButtonSize.Y));
         Button(row.Transform, "PauseButton", "PAUSE", 0, primary: false, player.Pause);
         Button(row.Transform, "RestartButton", "RESTART", 1, primary: false, player.Replay);
-        Button(row.Transform, "SkipButton", "SKIP", 2, primary: true, player.Exit);
+        var skip = Button(row.Transform, "SkipButton", "SKIP", 2, primary: true, player.Exit);
+        // keys and pad start on SKIP, and back skips too
+        var screen = parent.GameObject.AddComponent<UiScreen>();
+        screen.DefaultSelection = skip;
+        screen.OnBack.AddListener(player.Exit);
     }
 
-    static void Button(Transform row, string name, string label, int slot, bool primary, Action onClick)
+    static Button Button(Transform row, string name, string label, int slot, bool primary, Action onClick)
     {
         var button = UiFactory.Button(row, name, label, primary);
         var rt = button.GetComponent<RectTransform>()!;
         rt.Place(new Vector2(0, 0.5f), new Vector2(slot * (ButtonSize.X + ButtonGap), 0), ButtonSize);
         button.OnClick.AddListener(onClick);
+        return button;
     }
 }

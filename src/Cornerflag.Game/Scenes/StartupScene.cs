@@ -16,6 +16,7 @@ public sealed class StartupScene : ISceneBuilder
     {
         SoundManagerSetup.Create();
         var canvas = UiFactory.Canvas("Canvas");
+        canvas.GameObject.AddComponent<UiScreen>(); // keys and pad walk the list, from the first scene
         var backdrop = UiFactory.Panel(canvas.Transform, "Backdrop", Color.FromHex("#0B1730"), 0);
         backdrop.RectTransform!.Stretch();
         backdrop.RaycastTarget = false;
