@@ -62,6 +62,17 @@ public static class MenuUi
         return rt.GameObject;
     }
 
+    /// <summary>Lets the keys and the pad work a layer: focus starts on <paramref name="first"/>, back runs <paramref name="back"/>.</summary>
+    public static UiScreen Screen(GameObject layer, Selectable? first, Action? back, bool modal = false, bool remember = false)
+    {
+        var screen = layer.AddComponent<UiScreen>();
+        screen.DefaultSelection = first;
+        screen.Modal = modal;
+        screen.RememberSelection = remember;
+        if (back != null) screen.OnBack.AddListener(() => back());
+        return screen;
+    }
+
     /// <summary>A screen's title at the top, in capitals.</summary>
     public static Text ScreenTitle(Transform screen, string words)
     {
