@@ -25,7 +25,7 @@ public sealed class GoalJudgingTests
     {
         using var s = new ShootoutFixture();
         // no keeper in the way: this is about the judging
-        StandInKeeper.share!.GameObject.SetActive(false);
+        GoalKeeper.share!.GameObject.SetActive(false);
         s.Host.Step(30);
         KickAt(s, x, lift);
         Assert.True(s.StepUntilDecided());
@@ -52,7 +52,7 @@ public sealed class GoalJudgingTests
     public void Misses_are_no_goal_within_a_little_over_a_second(string shot, float x, float lift)
     {
         using var s = new ShootoutFixture();
-        StandInKeeper.share!.GameObject.SetActive(false);
+        GoalKeeper.share!.GameObject.SetActive(false);
         s.Host.Step(30);
         KickAt(s, x, lift);
         if (shot == "stalled")
