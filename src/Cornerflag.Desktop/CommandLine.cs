@@ -18,6 +18,8 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
     public string? WriteSounds { get; private set; }
+    /// <summary>A gamepad played from a file instead of a device (for tests).</summary>
+    public ScriptedPad? PadScript { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -33,6 +35,7 @@ public sealed class CommandLine
           --screenshot FILE   with --frames: save the last frame as a PNG
           --demo              play match after match on its own (attract mode; saves are left alone)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
+          --pad-script FILE   play the gamepad from FILE instead of a device (for tests)
           --help              show this text
         """;
 
@@ -99,6 +102,17 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(o.WriteSounds)) return Fail(out error, "--write-sounds needs a folder");
                     o.WriteSounds = Path.GetFullPath(o.WriteSounds);
                     break;
+                case "--pad-script":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--pad-script needs a file");
+                        try { o.PadScript = ScriptedPad.Parse(File.ReadAllText(v)); }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                        {
+                            return Fail(out error, $"--pad-script {v}: {e.Message}");
+                        }
+                        break;
+                    }
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");
