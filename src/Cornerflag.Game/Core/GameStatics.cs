@@ -54,5 +54,8 @@ public static class GameStatics
 
         // the shoot-out's shared components, events and delayed tasks
         Penalty.PenaltyStatics.Reset();
+
+        // the adverts' door, their managers, the reward hooks and the placeholder switch
+        Ads.AdsSetup.ResetStatics();
     }
 }
