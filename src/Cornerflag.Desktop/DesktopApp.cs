@@ -72,6 +72,7 @@ public static class DesktopApp
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
         StartupClock.Mark("renderer");
+        var heartbeat = new Heartbeat(context);
         int exitCode = 0;
         try
         {
@@ -108,6 +109,7 @@ public static class DesktopApp
                 }
                 Raylib_cs.Raylib.EndDrawing();
                 if (frame == 1) StartupClock.ReportFirstFrame();
+                heartbeat.Tick(frame);
                 if (lastFrame) break;
             }
         }
