@@ -17,6 +17,7 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
+    public bool SimulateAds { get; private set; }
     public string? WriteSounds { get; private set; }
     public bool Help { get; private set; }
 
@@ -32,6 +33,7 @@ public sealed class CommandLine
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
           --demo              play match after match on its own (attract mode; saves are left alone)
+          --ads sim           show placeholder cards where adverts would be (off: none show)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --help              show this text
         """;
@@ -94,6 +96,13 @@ public sealed class CommandLine
                     o.Screenshot = Path.GetFullPath(o.Screenshot);
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--ads":
+                    {
+                        var v = Value();
+                        if (v is not ("sim" or "off")) return Fail(out error, $"--ads needs 'sim' or 'off' (got '{v}')");
+                        o.SimulateAds = v == "sim";
+                        break;
+                    }
                 case "--write-sounds":
                     o.WriteSounds = Value();
                     if (string.IsNullOrWhiteSpace(o.WriteSounds)) return Fail(out error, "--write-sounds needs a folder");

@@ -45,6 +45,7 @@ public static class DesktopApp
         if (folderLock?.Outcome == DataFolderLock.State.Unavailable)
             context.Log.Warning($"the data folder is not locked ({folderLock.Problem}); another copy started on it would not be stopped");
         GameStart.RegisterScenes(context.Scenes);
+        Game.Ads.AdsSetup.Simulate = options.SimulateAds;
         StartupClock.Mark("engine");
 
         var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;

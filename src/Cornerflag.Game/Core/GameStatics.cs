@@ -45,5 +45,17 @@ public static class GameStatics
         Joystick_Script.enumeratedJoysticks = false;
         Sound_Manager.instance = null;
         SoundManagerSetup.ForgetMixer();
+
+        // the front end's controllers, each found through its static while its scene is up
+        Menus.MainManager.instance = null;
+        Menus.Popup.instance = null;
+        Flow.LoadingManager.instance = null;
+        Flow.CutSceneEnd.instance = null;
+
+        // the shoot-out's shared components, events and delayed tasks
+        Penalty.PenaltyStatics.Reset();
+
+        // the adverts' door, their managers, the reward hooks and the placeholder switch
+        Ads.AdsSetup.ResetStatics();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Sounds;
@@ -59,9 +60,10 @@ public sealed class GamePlayScene : ISceneBuilder
         var marker = GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
         yield return 0.8f;
 
-        // sounds and panels
+        // sounds, adverts and panels
         // the crowd plays as the music when the match is the first scene of the run
         SoundManagerSetup.Create(crowdAsMusic: true);
+        AdsSetup.Ensure();
         var kick = new GameObject("KickSound") { Tag = Tags.KickSound }.AddComponent<AudioSource>();
         kick.Clip = SoundBank.Shared.Kick;
         kick.PlayOnAwake = false;
@@ -79,8 +81,8 @@ public sealed class GamePlayScene : ISceneBuilder
         yield return 1f;
     }
 
-    // sun, sky and haze
-    static void Look()
+    // sun, sky and haze (the stadium tour shares them)
+    internal static void Look()
     {
         RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.Fog = true;
