@@ -65,6 +65,7 @@ public sealed class MainMenuScene : ISceneBuilder
         MenuUi.Screen(manager.LoadingScreen, null, null, modal: true);
         // the first scene's sound manager lives on; one made here removes itself
         SoundManagerSetup.Create();
+        Ads.AdsSetup.Ensure();
         yield return 1f;
     }
 
