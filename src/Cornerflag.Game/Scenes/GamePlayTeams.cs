@@ -5,6 +5,7 @@ using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Presentation;
 using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Scenes;
@@ -36,8 +37,11 @@ public static class GamePlayTeams
         var fieldController = FigureControllers.FieldPlayer();
         var keeperController = FigureControllers.MatchKeeper();
 
-        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
-        var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
+        // keepers stand out from both sides, the referee and each other
+        var humanKit = human.Kit.KeeperFacing(computer.Kit, FigureKits.Referee.Shirt);
+        var computerKit = computer.Kit.KeeperFacing(human.Kit, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
+        var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
+        var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
             GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
         var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
         var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
@@ -62,6 +66,7 @@ public static class GamePlayTeams
     {
         var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.GetComponent<FigureRenderer>()!.Parts = team.Kit.OutfieldBody;
         figure.Tag = tag;
         Body(figure);
         var script = figure.AddComponent<Player_Script>();
@@ -84,11 +89,23 @@ public static class GamePlayTeams
         script.headTransform = figure.GetComponent<Skeleton>()!.Bone(HumanBone.Head);
         script.P_GoalKeeper = humanKeeper;
         script.O_GoalKeeper = computerKeeper;
+        HeadLook(figure, ball);
     }
 
-    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    // heads that follow the ball: a field player's script says when (not while it is at his
+    // feet); a keeper never takes his eyes off it
+    static HeadLookController HeadLook(GameObject figure, Sphere ball, bool alwaysWatch = false)
     {
-        var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
+        var look = figure.AddComponent<HeadLookController>();
+        look.segments = HeadLookController.FootballerChain();
+        look.football = ball.Transform;
+        look.if_is_look_at_football = alwaysWatch;
+        return look;
+    }
+
+    static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    {
+        var figure = Figures.Create($"{team.Code} 1", kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
@@ -98,6 +115,7 @@ public static class GamePlayTeams
         script.sphere = ball;
         script.hand_bone = Figures.HandBone(figure);
         script.thisAnimator = figure.GetComponent<Animator>();
+        HeadLook(figure, ball, alwaysWatch: true);
         return figure;
     }
 
