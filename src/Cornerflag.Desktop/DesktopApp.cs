@@ -73,6 +73,7 @@ public static class DesktopApp
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
         StartupClock.Mark("renderer");
+        var heartbeat = new Heartbeat(context);
         int exitCode = 0;
         try
         {
@@ -117,6 +118,7 @@ public static class DesktopApp
                     menuShown = true;
                     StartupClock.ReportMenuFrame();
                 }
+                heartbeat.Tick(frame);
                 if (lastFrame) break;
             }
         }
