@@ -82,12 +82,22 @@ public static class GamePlayTeams
         script.O_GoalKeeper = computerKeeper;
     }
 
+    // A shot the keeper does not hold comes off him back into play rather than dropping dead at
+    // his feet on the goal line.
+    static readonly PhysicMaterial KeeperGloves = new(0.4f, 0.6f);
+    const float KeeperReach = 2.35f;
+
     static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
     {
         var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
+        var capsule = figure.GetComponent<CapsuleCollider>()!;
+        capsule.Material = KeeperGloves;
+        // his reach with the arms up: he never leaves the ground (the jumps are in the animation)
+        capsule.Height = KeeperReach;
+        capsule.Center = new Vector3(0, KeeperReach / 2 - 0.2f, 0);
         var script = figure.AddComponent<GoalKeeper_Script>();
         script.Name = figure.Name;
         script.centro_campo = centre;
