@@ -28,9 +28,13 @@ public sealed class MatchTally
     /// <summary>One line per goal: where the beaten keeper stood and what he was doing.</summary>
     public readonly List<string> GoalNotes = new();
 
-    // each keeper as the last frame of open play saw him
+    // each keeper as the last frame of open play saw him, and when he last charged the ball
     readonly Vector3[] keeperAt = new Vector3[2];
     readonly KeeperState[] keeperDoing = new KeeperState[2];
+    readonly float[] keeperCharged = [float.NegativeInfinity, float.NegativeInfinity];
+    /// <summary>A keeper who charged the ball this recently (game seconds) counts as charging: his dive came out of the charge.</summary>
+    public const float ChargeMemory = 1.5f;
+    float clock;
 
     InGameState_Script? watched;
     MatchState state;
@@ -41,9 +45,10 @@ public sealed class MatchTally
 
     public int TotalGoals => Goals[0] + Goals[1];
 
-    public void Observe(InGameState_Script match)
+    public void Observe(InGameState_Script match, float dt = 0)
     {
         if (match != watched) Watch(match);
+        clock += dt;
         if (match.state == MatchState.PLAYING)
         {
             for (int side = 0; side < 2; side++)
@@ -51,6 +56,7 @@ public sealed class MatchTally
                 if (keepers[side] is not { } k) continue;
                 keeperAt[side] = k.Transform.Position;
                 keeperDoing[side] = k.state;
+                if (k.state == KeeperState.STOLE_BALL) keeperCharged[side] = clock;
             }
         }
         if (match.state != state)
@@ -107,7 +113,7 @@ public sealed class MatchTally
         var at = keeperAt[side];
         var goal = new Vector3(0, at.Y, MathF.Sign(ballZ) * PitchSize.HalfLength);
         float off = Vector3.Distance(at, goal);
-        bool charging = keeperDoing[side] == KeeperState.STOLE_BALL;
+        bool charging = clock - keeperCharged[side] <= ChargeMemory;
         if (off > OffLine)
         {
             if (charging) KeeperChargingGoals[scorer]++;

@@ -36,6 +36,8 @@ public partial class GoalKeeper_Script
 
     /// <summary>A charge is given up, and he heads home, once the ball is this far from him.</summary>
     public const float GiveUpDistance = 13f;
+    /// <summary>Further than this from his spot he charges on only for a ball about to be his.</summary>
+    public const float ChargeLimit = 9f, ChargeLimitReach = 3f;
 
     void StoleBall(float dt)
     {
@@ -43,7 +45,8 @@ public partial class GoalKeeper_Script
         if (sphere == null) return;
         // he runs at 2 m/s: a ball played past him or away is gone, and chasing it on would leave
         // the goal open until he ran out of his area
-        if (FlatDistance(Transform.Position, sphere.Transform.Position) > GiveUpDistance)
+        float ball = FlatDistance(Transform.Position, sphere.Transform.Position);
+        if (ball > GiveUpDistance || (ball > ChargeLimitReach && FlatDistance(Transform.Position, initial_Position) > ChargeLimit))
         {
             state = KeeperState.GO_ORIGIN;
             return;

@@ -12,7 +12,7 @@ public static class GamePlayFormation
     public readonly record struct Spot(float X, float Z, TypePlayer Role, int Number);
 
     /// <summary>Where the keeper stands, in front of his goal line.</summary>
-    public static readonly Vector2 Keeper = new(0, -49f);
+    public static readonly Vector2 Keeper = new(0, -48.5f);
 
     public static readonly Spot[] FieldPlayers =
     [

@@ -35,9 +35,10 @@ public static class GamePlayTeams
         var fieldController = FigureControllers.FieldPlayer();
         var keeperController = FigureControllers.MatchKeeper();
 
-        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
+        var level = GamePlayDifficulty.Current;
+        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre, KeeperReach);
         var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
-            GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
+            GamePlayFormation.Mirrored(0, -(PitchSize.HalfLength - level.ComputerKeeperOut)), 180, keeperController, ball, centre, level.ComputerKeeperReach);
         var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
         var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
 
@@ -48,6 +49,9 @@ public static class GamePlayTeams
             var spot = GamePlayFormation.FieldPlayers[i];
             humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
             computers[i] = FieldPlayer(computer, Tags.OponentTeam, spot, GamePlayFormation.Mirrored(spot.X, spot.Z), 180, fieldController);
+            var rival = computers[i].GetComponent<Player_Script>()!;
+            rival.Speed = level.ComputerSpeed;
+            rival.Strong = level.ComputerStrength;
         }
         foreach (var p in humans) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
         foreach (var p in computers) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
@@ -63,7 +67,8 @@ public static class GamePlayTeams
         var script = figure.AddComponent<Player_Script>();
         script.Name = figure.Name;
         script.type = spot.Role;
-        script.Speed = RunningSpeed;
+        // on top of the team's speed upgrade, which the player adds when he is made
+        script.Speed += RunningSpeed - 1;
         return figure;
     }
 
@@ -84,10 +89,10 @@ public static class GamePlayTeams
 
     // A shot the keeper does not hold comes off him back into play rather than dropping dead at
     // his feet on the goal line.
-    static readonly PhysicMaterial KeeperGloves = new(0.4f, 0.6f);
-    const float KeeperReach = 2.35f;
+    static readonly PhysicMaterial KeeperGloves = new(0.4f, 0.4f);
+    const float KeeperReach = 2.0f;
 
-    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre, float reach)
     {
         var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
@@ -96,8 +101,8 @@ public static class GamePlayTeams
         var capsule = figure.GetComponent<CapsuleCollider>()!;
         capsule.Material = KeeperGloves;
         // his reach with the arms up: he never leaves the ground (the jumps are in the animation)
-        capsule.Height = KeeperReach;
-        capsule.Center = new Vector3(0, KeeperReach / 2 - 0.2f, 0);
+        capsule.Height = reach;
+        capsule.Center = new Vector3(0, reach / 2 - 0.2f, 0);
         var script = figure.AddComponent<GoalKeeper_Script>();
         script.Name = figure.Name;
         script.centro_campo = centre;

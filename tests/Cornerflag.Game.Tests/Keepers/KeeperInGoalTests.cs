@@ -70,7 +70,7 @@ public class KeeperInGoalTests
     }
 
     // In the match scene: a shot at the keeper's body meets a straight save by its height, one
-    // wide of him a dive to that side, and a shot at his body does not end in the net.
+    // wide of him a dive to that side, and a low or chest-high shot at him does not end in the net.
     [Theory]
     [InlineData(0.5f, 0.3f, 25f, KeeperState.Jump_down)]
     [InlineData(0.5f, 1.1f, 25f, KeeperState.Jump_up)]
@@ -103,7 +103,7 @@ public class KeeperInGoalTests
             if (GoalKeeper_Script.IsDive(keeper.state)) first = keeper.state;
         }
         Assert.Equal(dive, first);
-        if (MathF.Abs(x) < 1)
+        if (MathF.Abs(x) < 1 && y < 1.5f) // over his head it is his reach that decides
         {
             var match = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
             host.Step(60);
