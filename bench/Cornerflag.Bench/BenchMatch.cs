@@ -28,7 +28,7 @@ static class BenchMatch
         host.FrameTime = FrameTime;
         GameStart.RegisterScenes(host.Context.Scenes);
         // what a match carries over in statics starts afresh, as after a start of the program
-        SoakMatch.ResetStatics();
+        GameStatics.Reset();
         GameValues.GameTime = GameValues.GameTimes[0];
         Prefs.SetInt(GameKeys.GameTime, GameValues.GameTime);
         GameStart.PrepareFirstScene(GamePlayScene.Name);

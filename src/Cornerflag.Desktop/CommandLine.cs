@@ -17,7 +17,10 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
+    public bool SimulateAds { get; private set; }
     public string? WriteSounds { get; private set; }
+    /// <summary>A gamepad played from a file instead of a device (for tests).</summary>
+    public ScriptedPad? PadScript { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -32,7 +35,9 @@ public sealed class CommandLine
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
           --demo              play match after match on its own (attract mode; saves are left alone)
+          --ads sim           show placeholder cards where adverts would be (off: none show)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
+          --pad-script FILE   play the gamepad from FILE instead of a device (for tests)
           --help              show this text
         """;
 
@@ -94,18 +99,54 @@ public sealed class CommandLine
                     o.Screenshot = Path.GetFullPath(o.Screenshot);
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--ads":
+                    {
+                        var v = Value();
+                        if (v is not ("sim" or "off")) return Fail(out error, $"--ads needs 'sim' or 'off' (got '{v}')");
+                        o.SimulateAds = v == "sim";
+                        break;
+                    }
                 case "--write-sounds":
                     o.WriteSounds = Value();
                     if (string.IsNullOrWhiteSpace(o.WriteSounds)) return Fail(out error, "--write-sounds needs a folder");
                     o.WriteSounds = Path.GetFullPath(o.WriteSounds);
                     break;
+                case "--pad-script":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--pad-script needs a file");
+                        try { o.PadScript = ScriptedPad.Parse(File.ReadAllText(v)); }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                        {
+                            return Fail(out error, $"--pad-script {v}: {e.Message}");
+                        }
+                        break;
+                    }
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");
             }
         }
         if (o.Screenshot != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
+        if (o.Screenshot != null && Directory.Exists(o.Screenshot)) return Fail(out error, $"--screenshot: {o.Screenshot} is a folder; give a file name");
+        var problem = FolderProblem("--data-dir", o.DataDirectory) ?? FolderProblem("--write-sounds", o.WriteSounds)
+            ?? FolderProblem("--screenshot", o.Screenshot == null ? null : Path.GetDirectoryName(o.Screenshot));
+        if (problem != null) return Fail(out error, problem);
         return o;
+    }
+
+    /// <summary>
+    /// Why <paramref name="folder"/> can never be a folder (a file stands in its path), or null. Nothing
+    /// is made here; a folder that is missing is made when it is first used.
+    /// </summary>
+    static string? FolderProblem(string option, string? folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) return null;
+            if (File.Exists(at)) return $"{option}: {at} is a file, so {folder} cannot be a folder";
+        }
+        return null;
     }
 
     static bool TryInt(string s, out int value) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -10,6 +10,9 @@ namespace Cornerflag.Desktop;
 /// <summary>The game in a window: sets up the engine, runs the frame loop until the window closes.</summary>
 public static class DesktopApp
 {
+    /// <summary>The exit status when another copy of the game holds the data folder.</summary>
+    public const int ExitFolderInUse = 3;
+
     public static int Run(CommandLine options)
     {
         var dataDir = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
@@ -18,6 +21,16 @@ public static class DesktopApp
         {
             Console.Error.WriteLine($"cornerflag: cannot use the data folder {dataDir}: {e.Message}");
             return 1;
+        }
+        // one game per data folder: a second copy would write over the first one's saves and log
+        // (the attract mode writes nothing there)
+        using var folderLock = options.Demo ? null : DataFolderLock.Take(dataDir);
+        if (folderLock?.Outcome == DataFolderLock.State.Busy)
+        {
+            string who = folderLock.HolderProcessId is { } pid ? $" (process {pid})" : "";
+            Console.Error.WriteLine($"cornerflag: another copy of the game{who} is already using the data folder {dataDir}. " +
+                "Close it first, or give this copy a folder of its own with --data-dir.");
+            return ExitFolderInUse;
         }
 
         using var context = EngineContext.Begin(new EngineOptions
@@ -29,7 +42,10 @@ public static class DesktopApp
             Headless = false,
         });
         context.Log.Info($"Cornerflag starting; seed {options.Seed}; data in {dataDir}");
+        if (folderLock?.Outcome == DataFolderLock.State.Unavailable)
+            context.Log.Warning($"the data folder is not locked ({folderLock.Problem}); another copy started on it would not be stopped");
         GameStart.RegisterScenes(context.Scenes);
+        Game.Ads.AdsSetup.Simulate = options.SimulateAds;
         StartupClock.Mark("engine");
 
         var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
@@ -52,7 +68,7 @@ public static class DesktopApp
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
 
         var loop = new GameLoop(context);
-        var input = new InputReader(context) { AttractMode = options.Demo };
+        var input = new InputReader(context) { AttractMode = options.Demo, Pad = options.PadScript };
         var audio = new AudioOutput(context, options.Mute);
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
@@ -67,6 +83,7 @@ public static class DesktopApp
                 DemoSides.PickNext();
             }
             context.Scenes.Load(scene);
+            if (options.Fullscreen) Application.Fullscreen = true; // the command line over the stored setting
             StartupClock.Mark("scene");
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -82,6 +99,7 @@ public static class DesktopApp
                 input.Poll();
                 loop.RunFrame(dt);
                 audio.Update();
+                Window.Follow(Application.Fullscreen);
 
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.DrawFrame();

@@ -35,6 +35,9 @@ public sealed class InputReader
     ];
     bool wasFocused = true;
 
+    /// <summary>Plays the pad from a script instead of the first device (tests; see <see cref="ScriptedPad"/>).</summary>
+    public ScriptedPad? Pad { get; init; }
+
     /// <summary>Only Escape gets through: in attract mode keys, clicks and the gamepad do nothing.</summary>
     public bool AttractMode { get; init; }
 
@@ -54,6 +57,7 @@ public sealed class InputReader
         bool focused = Raylib.IsWindowFocused();
         if (!focused && wasFocused) input.ReleaseAll(); // keys let go in another window would stay held
         wasFocused = focused;
+        input.SetWindowFocused(focused);
 
         if (AttractMode)
         {
@@ -76,6 +80,11 @@ public sealed class InputReader
         SetMouseButton(MouseButton.Middle, Raylib_cs.MouseButton.Middle);
         input.SetMouseScroll(Raylib.GetMouseWheelMoveV());
 
+        if (Pad != null)
+        {
+            Pad.Apply(input);
+            return;
+        }
         bool pad = Raylib.IsGamepadAvailable(0);
         var stick = pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))

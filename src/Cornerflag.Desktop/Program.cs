@@ -13,5 +13,15 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.WriteSounds != null) return SoundExport.Run(options.WriteSounds);
-return DesktopApp.Run(options);
+try
+{
+    if (options.WriteSounds != null) return SoundExport.Run(options.WriteSounds);
+    return DesktopApp.Run(options);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // a path that turned out unusable only when used: say so, without the trace
+    Console.Error.WriteLine($"cornerflag: {e.Message}");
+    if (options.Verbose) Console.Error.WriteLine(e);
+    return 1;
+}

@@ -11,7 +11,8 @@ namespace Cornerflag.Desktop;
 /// <summary>
 /// Draws the interface over the 3D view: every live canvas in sort order, its graphics bottom
 /// first (panels as anti-aliased rounded rectangles, sprites, filled bars and clock sweeps, text in
-/// the bundled font at its real pixel size), then this frame's immediate-mode labels.
+/// the bundled font at its real pixel size), the focus ring round the control the keys have
+/// selected, then this frame's immediate-mode labels.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -35,7 +36,13 @@ public sealed class UiRenderer : IDisposable
         ui.Refresh();
         screenHeight = Raylib.GetScreenHeight();
         var elements = ui.Elements;
-        for (int i = 0; i < elements.Count; i++) DrawElement(elements[i]);
+        bool ring = ui.TryGetFocusRing(out var focus);
+        if (ring && focus.DrawAfter < 0) DrawFocusRing(focus);
+        for (int i = 0; i < elements.Count; i++)
+        {
+            DrawElement(elements[i]);
+            if (ring && i == focus.DrawAfter) DrawFocusRing(focus);
+        }
         var labels = ui.Labels;
         for (int i = 0; i < labels.Count; i++) DrawLabel(labels[i]);
     }
@@ -211,6 +218,46 @@ public sealed class UiRenderer : IDisposable
     {
         Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// A bright line a little outside the selected control with a soft glow round it, breathing
+    /// gently so the eye finds it; it follows the control's corners.
+    /// </summary>
+    void DrawFocusRing(in FocusRing focus)
+    {
+        float k = MathF.Max(0.5f, focus.PixelsPerUnit);
+        float gap = MathF.Round(MathF.Max(3f, 5f * k));
+        int line = (int)MathF.Round(MathF.Max(2f, 3f * k));
+        int glow = (int)MathF.Round(MathF.Max(2f, 4f * k));
+        double t = Context.Time.RealElapsedPrecise;
+        float breathe = 0.85f + 0.15f * MathF.Sin((float)(t * Math.PI * 2 / 1.4));
+        var r = ToTopLeft(focus.ScreenRect);
+        var inner = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        var outer = new Rectangle(inner.X - glow, inner.Y - glow, inner.Width + 2 * glow, inner.Height + 2 * glow);
+        float radius = focus.CornerRadius + gap;
+        var glowColour = ToRaylib(UiPalette.FocusGlow.WithAlpha(UiPalette.FocusGlow.A * focus.Alpha * breathe));
+        var lineColour = ToRaylib(UiPalette.Focus.WithAlpha(UiPalette.Focus.A * focus.Alpha * breathe));
+        DrawOutline(outer, radius + glow, line + glow, glowColour);
+        DrawOutline(inner, radius, line, lineColour);
+    }
+
+    void DrawOutline(Rectangle r, float radius, int thickness, Color color)
+    {
+        int rad = (int)MathF.Ceiling(MathF.Min(MathF.Max(radius, thickness + 1), MathF.Min(r.Width, r.Height) * 0.5f));
+        var tex = textures.Ring(rad, thickness);
+        int m = rad;
+        float s0 = 0, s1 = m, s2 = m + 2, s3 = 2 * m + 2;
+        float x0 = r.X, x1 = r.X + m, x2 = r.X + r.Width - m, x3 = r.X + r.Width;
+        float y0 = r.Y, y1 = r.Y + m, y2 = r.Y + r.Height - m, y3 = r.Y + r.Height;
+        Slice(tex, s0, s0, s1, s1, x0, y0, x1, y1, color);
+        Slice(tex, s1, s0, s2, s1, x1, y0, x2, y1, color);
+        Slice(tex, s2, s0, s3, s1, x2, y0, x3, y1, color);
+        Slice(tex, s0, s1, s1, s2, x0, y1, x1, y2, color);
+        Slice(tex, s2, s1, s3, s2, x2, y1, x3, y2, color);
+        Slice(tex, s0, s2, s1, s3, x0, y2, x1, y3, color);
+        Slice(tex, s1, s2, s2, s3, x1, y2, x2, y3, color);
+        Slice(tex, s2, s2, s3, s3, x2, y2, x3, y3, color);
     }
 
     void DrawLabel(in LabelCommand label)

@@ -45,7 +45,7 @@ public static class WindowRunner
     public static Result Run(bool window, params string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), $"cornerflag-data-{Guid.NewGuid():N}");
-        if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", data];
+        if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", TemporaryFolder(data)];
 
         bool needXvfb = window && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 };
         var start = new ProcessStartInfo(needXvfb ? "xvfb-run" : "dotnet")
@@ -70,6 +70,32 @@ public static class WindowRunner
             throw new TimeoutException($"the program did not finish: {string.Join(' ', args)}");
         }
         return new Result(process.ExitCode, output.Result, errors.Result, data, null);
+    }
+
+    static readonly List<string> madeFolders = new();
+
+    /// <summary>
+    /// Notes <paramref name="folder"/> as the tests' own, to go when the test run ends: tests read a
+    /// run's files after it, so the folders outlive each test but not the run.
+    /// </summary>
+    public static string TemporaryFolder(string folder)
+    {
+        lock (madeFolders)
+        {
+            if (madeFolders.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolders();
+            madeFolders.Add(folder);
+        }
+        return folder;
+    }
+
+    static void RemoveFolders()
+    {
+        lock (madeFolders)
+            foreach (var folder in madeFolders)
+            {
+                try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
     }
 
     static string? FindOnPath(string name)

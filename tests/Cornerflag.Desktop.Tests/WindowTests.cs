@@ -47,6 +47,41 @@ public class WindowTests
     }
 
     [Fact]
+    public void An_unusable_path_is_a_clear_message_without_a_trace()
+    {
+        var file = Path.Combine(WindowRunner.TemporaryFolder(Directory.CreateTempSubdirectory("cornerflag-path-").FullName), "a-file");
+        File.WriteAllText(file, "");
+        foreach (var args in new[]
+        {
+            new[] { "--frames", "1", "--screenshot", Path.Combine(file, "shot.png") },
+            ["--data-dir", Path.Combine(file, "saves")],
+            ["--write-sounds", Path.Combine(file, "sounds")],
+        })
+        {
+            var run = WindowRunner.Run(window: false, args);
+            Assert.NotEqual(0, run.ExitCode);
+            Assert.Contains("is a file", run.Errors);
+            Assert.DoesNotContain("   at ", run.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing()
+    {
+        var data = WindowRunner.TemporaryFolder(Directory.CreateTempSubdirectory("cornerflag-lock-").FullName);
+        using (var held = Cornerflag.Engine.DataFolderLock.Take(data))
+        {
+            Assert.Equal(Cornerflag.Engine.DataFolderLock.State.Held, held.Outcome);
+            File.WriteAllText(Path.Combine(data, "prefs.txt.tmp-1"), "the first copy's write in progress");
+            var run = WindowRunner.Run(window: false, "--frames", "1", "--data-dir", data);
+            Assert.Equal(3, run.ExitCode);
+            Assert.Contains("another copy of the game", run.Errors);
+            Assert.Contains($"process {Environment.ProcessId}", run.Errors);
+            Assert.Equal(["cornerflag.lock", "prefs.txt.tmp-1"], Directory.GetFiles(data).Select(Path.GetFileName).Order());
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_before_a_window_opens()
     {
         var run = WindowRunner.Run(window: false, "--scene", "nowhere", "--frames", "1");

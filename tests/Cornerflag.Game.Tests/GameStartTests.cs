@@ -1,5 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Tests;
 
@@ -24,8 +25,8 @@ public class GameStartTests
         Prefs.SetInt("is_match_start", 0); // what a finished match leaves behind
         Prefs.SetString("isHalfTime", "True");
         Prefs.SetInt("score_player", 3);
-        GameStart.PrepareFirstScene(GameStart.FirstScene);
-        host.LoadScene(GameStart.FirstScene);
+        GameStart.PrepareFirstScene(GamePlayScene.Name);
+        host.LoadScene(GamePlayScene.Name);
         host.Step(2);
         Assert.Equal(0, Prefs.GetInt("is_match_start"));
         Assert.Equal(0, Prefs.GetInt("score_player"));

@@ -15,6 +15,7 @@ internal sealed class UiTextures : IDisposable
 
     readonly Dictionary<Sprite, (Texture2D Texture, int Version, SpriteCover Cover)> sprites = new(ReferenceEqualityComparer.Instance);
     readonly Texture2D?[] rounded = new Texture2D?[Radii.Length];
+    readonly Dictionary<(int Radius, int Thickness), Texture2D> rings = new();
 
     public Texture2D Get(Sprite sprite) => Get(sprite, out _);
 
@@ -47,7 +48,16 @@ internal sealed class UiTextures : IDisposable
         return rounded[i] ??= MakeRounded(Radii[i]);
     }
 
-    static Texture2D MakeRounded(int r)
+    /// <summary>A rounded outline mask of exactly this outer radius and line thickness (pixels), for the focus ring.</summary>
+    public Texture2D Ring(int radius, int thickness)
+    {
+        if (rings.TryGetValue((radius, thickness), out var tex)) return tex;
+        tex = MakeRounded(radius, thickness);
+        rings[(radius, thickness)] = tex;
+        return tex;
+    }
+
+    static Texture2D MakeRounded(int r, int ring = 0)
     {
         int size = 2 * r + 2;
         var pixels = new byte[size * size * 4];
@@ -58,7 +68,9 @@ internal sealed class UiTextures : IDisposable
                 float cx = x + 0.5f < r ? r : x + 0.5f > size - r ? size - r : x + 0.5f;
                 float cy = y + 0.5f < r ? r : y + 0.5f > size - r ? size - r : y + 0.5f;
                 float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
-                float coverage = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float coverage = Math.Clamp(r - d, 0f, 1f);
+                if (ring > 0) coverage -= Math.Clamp(r - ring - d, 0f, 1f); // hollow: only a band along the edge
                 int i = (y * size + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(coverage * 255);
@@ -87,5 +99,7 @@ internal sealed class UiTextures : IDisposable
         sprites.Clear();
         for (int i = 0; i < rounded.Length; i++)
             if (rounded[i] is { } t) Raylib.UnloadTexture(t);
+        foreach (var t in rings.Values) Raylib.UnloadTexture(t);
+        rings.Clear();
     }
 }

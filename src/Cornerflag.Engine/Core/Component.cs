@@ -36,6 +36,25 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    bool refusedNonFinite;
+
+    /// <summary>
+    /// Says in the log, once per component, that a NaN or infinite <paramref name="what"/> was
+    /// refused: a value like that would spread through the physics and the drawing.
+    /// </summary>
+    internal void RefuseNonFinite(string what)
+    {
+        if (refusedNonFinite) return;
+        refusedNonFinite = true;
+        var log = gameObject?.Context.Log ?? EngineContext.Current.Log;
+        log.Warning($"{GetType().Name} of '{gameObject?.Name}': ignored a non-finite {what}, kept the old value");
+    }
+
+    internal static bool IsFinite(System.Numerics.Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    internal static bool IsFinite(System.Numerics.Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     /// <summary>Own enabled flag; only behaviours can be switched off.</summary>
     internal virtual bool EnabledSelf => true;
 

@@ -59,13 +59,21 @@ public sealed class EngineContext : IDisposable
         Scenes = new SceneRegistry(this);
     }
 
-    /// <summary>Makes a fresh context the current one and returns it.</summary>
+    /// <summary>
+    /// Makes a fresh context the current one and returns it. A context made before stays alive
+    /// (its host owns it and disposes it); stepping that host makes it current again.
+    /// </summary>
     public static EngineContext Begin(EngineOptions? options = null)
     {
-        current?.Dispose();
         current = new EngineContext(options ?? new EngineOptions());
         return current;
     }
+
+    /// <summary>Makes this context the one the static facades use.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>True once <see cref="Dispose"/> ran.</summary>
+    public bool IsDisposed { get; private set; }
 
     /// <summary>The engine system of type <typeparamref name="T"/>, made the first time it is asked for.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
@@ -99,6 +107,8 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
+        if (IsDisposed) return;
+        IsDisposed = true;
         foreach (var s in systemsSnapshot)
         {
             try { s.OnShutdown(); }

@@ -42,9 +42,39 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get { Sync(); return localPosition; } set { Sync(); localPosition = value; } }
-    public Quaternion LocalRotation { get { Sync(); return localRotation; } set { Sync(); localRotation = Rot.Normalize(value); } }
-    public Vector3 LocalScale { get { Sync(); return localScale; } set { Sync(); localScale = value; } }
+    // A NaN or infinite placement is refused (logged once, the old value kept) in every setter below.
+    public Vector3 LocalPosition
+    {
+        get { Sync(); return localPosition; }
+        set
+        {
+            if (!IsFinite(value)) { RefuseNonFinite("position"); return; }
+            Sync();
+            localPosition = value;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get { Sync(); return localRotation; }
+        set
+        {
+            if (!IsFinite(value)) { RefuseNonFinite("rotation"); return; }
+            Sync();
+            localRotation = Rot.Normalize(value);
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get { Sync(); return localScale; }
+        set
+        {
+            if (!IsFinite(value)) { RefuseNonFinite("scale"); return; }
+            Sync();
+            localScale = value;
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -61,8 +91,11 @@ public sealed class Transform : Component
         }
         set
         {
+            if (!IsFinite(value)) { RefuseNonFinite("position"); return; }
             Sync();
-            localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            var local = parent == null ? value : parent.InverseTransformPoint(value);
+            if (!IsFinite(local)) { RefuseNonFinite("position"); return; } // a parent scaled to 0
+            localPosition = local;
         }
     }
 
@@ -75,6 +108,7 @@ public sealed class Transform : Component
         }
         set
         {
+            if (!IsFinite(value)) { RefuseNonFinite("rotation"); return; }
             Sync();
             localRotation = Rot.Normalize(parent == null ? value : Quaternion.Inverse(parent.Rotation) * value);
         }

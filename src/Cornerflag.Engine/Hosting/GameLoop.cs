@@ -16,6 +16,8 @@ public sealed class GameLoop(EngineContext context)
     public void RunFrame(float realDeltaTime)
     {
         var ctx = Context;
+        if (ctx.IsDisposed) throw new ObjectDisposedException(nameof(EngineContext));
+        ctx.MakeCurrent(); // the facades (Time, Input, ...) read this loop's context in its frame
         var time = ctx.Time;
         var objects = ctx.Objects;
         var scheduler = ctx.Scheduler;

@@ -3,7 +3,8 @@ namespace Cornerflag.Engine;
 
 /// <summary>
 /// Runs the game without a window: a fresh context and the frame loop, stepped by hand with a
-/// fixed frame time. Tests, the soak run and the benchmarks use it.
+/// fixed frame time. Tests, the soak run and the benchmarks use it. Each host owns its context:
+/// several can live side by side, and stepping one makes its context current.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -49,7 +50,14 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public bool LoadScene(string name) => Context.Scenes.Load(name);
+    public bool LoadScene(string name)
+    {
+        Context.MakeCurrent();
+        return Context.Scenes.Load(name);
+    }
+
+    /// <summary>Makes this host's context the one the static facades use, between frames.</summary>
+    public void MakeCurrent() => Context.MakeCurrent();
 
     public void Dispose() => Context.Dispose();
 }

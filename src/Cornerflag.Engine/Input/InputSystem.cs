@@ -43,6 +43,14 @@ public sealed class InputSystem : EngineSystem
     public Vector2 MouseScroll => scroll;
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>True while the window has the keyboard focus (always, headless, unless a test says otherwise).</summary>
+    public bool WindowFocused { get; private set; } = true;
+    /// <summary>The window lost the focus since the last frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>What the player used last: a key, the gamepad, or the mouse or a finger pressing.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     /// <summary>How fast the smoothed axes move towards the keys' value, in units per second.</summary>
     public float AxisSensitivity { get; set; } = 6f;
     /// <summary>How fast the smoothed axes fall back to 0 when no key is held, in units per second.</summary>
@@ -80,6 +88,15 @@ public sealed class InputSystem : EngineSystem
 
     public void SetGamepadButton(GamepadButton button, bool down) => padButtons[(int)button].Set(down);
 
+    /// <summary>Whether the window has the keyboard focus; losing it shows as <see cref="FocusLost"/> next frame.</summary>
+    public void SetWindowFocused(bool focused)
+    {
+        if (!focused && rawFocused) focusLostSinceCommit = true;
+        rawFocused = focused;
+    }
+
+    bool rawFocused = true, focusLostSinceCommit;
+
     /// <summary>A finger (id 1 or more; 0 is the mouse) is on the screen at <paramref name="position"/>.</summary>
     public void SetFinger(int fingerId, Vector2 position)
     {
@@ -107,17 +124,30 @@ public sealed class InputSystem : EngineSystem
 
     // ---- queries ----
 
-    public bool GetKey(Key key) => keys[(int)key].Held;
-    public bool GetKeyDown(Key key) => keys[(int)key].Down;
-    public bool GetKeyUp(Key key) => keys[(int)key].Up;
+    public bool GetKey(Key key) => keys[(int)key].VisibleHeld;
+    public bool GetKeyDown(Key key) => keys[(int)key].VisibleDown;
+    public bool GetKeyUp(Key key) => keys[(int)key].VisibleUp;
 
     public bool GetMouseButton(MouseButton button) => mouseButtons[(int)button].Held;
     public bool GetMouseButtonDown(MouseButton button) => mouseButtons[(int)button].Down;
     public bool GetMouseButtonUp(MouseButton button) => mouseButtons[(int)button].Up;
 
-    public bool GetGamepadButton(GamepadButton button) => padButtons[(int)button].Held;
-    public bool GetGamepadButtonDown(GamepadButton button) => padButtons[(int)button].Down;
-    public bool GetGamepadButtonUp(GamepadButton button) => padButtons[(int)button].Up;
+    public bool GetGamepadButton(GamepadButton button) => padButtons[(int)button].VisibleHeld;
+    public bool GetGamepadButtonDown(GamepadButton button) => padButtons[(int)button].VisibleDown;
+    public bool GetGamepadButtonUp(GamepadButton button) => padButtons[(int)button].VisibleUp;
+
+    /// <summary>
+    /// Takes this press of <paramref name="key"/> for one reader (the interface, a shortcut): from now
+    /// until the key is pressed again, everyone else reads it as up, its release included.
+    /// </summary>
+    public void ConsumeKey(Key key) => keys[(int)key].Consumed = true;
+
+    /// <summary>As <see cref="ConsumeKey"/>, for a gamepad button.</summary>
+    public void ConsumeGamepadButton(GamepadButton button) => padButtons[(int)button].Consumed = true;
+
+    /// <summary>Held, whoever took the press: for the reader that took it.</summary>
+    internal bool IsKeyHeldRaw(Key key) => keys[(int)key].Held;
+    internal bool IsGamepadButtonHeldRaw(GamepadButton button) => padButtons[(int)button].Held;
 
     /// <summary>The gamepad's left stick, -1..1 per axis, +Y up, with the dead zone applied.</summary>
     public Vector2 GamepadStick => padStick;
@@ -125,7 +155,7 @@ public sealed class InputSystem : EngineSystem
     public Vector2 OnScreenStick => onScreenStick;
 
     /// <summary>The back key (Escape) went down this frame.</summary>
-    public bool BackPressed => keys[(int)Key.Escape].Down;
+    public bool BackPressed => keys[(int)Key.Escape].VisibleDown;
 
     public int TouchCount => touchCount;
 
@@ -170,14 +200,29 @@ public sealed class InputSystem : EngineSystem
         scroll = rawScroll;
         rawScroll = Vector2.Zero;
         padStick = ApplyDeadZone(rawPadStick);
+        FocusLost = focusLostSinceCommit;
+        focusLostSinceCommit = false;
+        WindowFocused = rawFocused;
 
         FeedMouseFinger();
         CommitTouches();
+        NoteLastDevice();
 
         // the UI keeps running when the game is paused, so axes move with real time
         float dt = Context.Time.RealDeltaTime;
         horizontal = Smooth(horizontal, KeysHorizontal(), dt);
         vertical = Smooth(vertical, KeysVertical(), dt);
+    }
+
+    void NoteLastDevice()
+    {
+        for (int i = 0; i < touchCount; i++)
+            if (touches[i].Phase == TouchPhase.Began) { LastDevice = InputDevice.Pointer; return; }
+        for (int i = 0; i < padButtons.Length; i++)
+            if (padButtons[i].Down) { LastDevice = InputDevice.Gamepad; return; }
+        if (padStick != Vector2.Zero) { LastDevice = InputDevice.Gamepad; return; }
+        for (int i = 0; i < keys.Length; i++)
+            if (keys[i].Down) { LastDevice = InputDevice.Keyboard; return; }
     }
 
     float Smooth(float current, float target, float dt)
@@ -302,6 +347,7 @@ public sealed class InputSystem : EngineSystem
     protected internal override void OnAttached()
     {
         Context.GetSystem<ControlSystem>(); // the named controls must see every frame from the first
+        Context.GetSystem<DisplaySystem>(); // and so must F11 and Alt+Enter
         for (int i = 0; i < fingers.Length; i++) fingers[i] = FingerSlot.Empty;
     }
 

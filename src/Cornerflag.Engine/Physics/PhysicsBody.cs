@@ -26,6 +26,14 @@ internal sealed class PhysicsBody
     Vector3 lastPosition;
     Quaternion lastRotation;
 
+    // A body moved by its transform: where the transform was at the start of the frame, the game
+    // time of that moment, and the speed the frame's updates moved it at.
+    Vector3 observedPosition;
+    Quaternion observedRotation;
+    double observedAt;
+    Vector3 frameVelocity, frameSpin;
+    bool jumped;
+
     /// <summary>Velocity of the body as the step began: what contacts report as relative velocity.</summary>
     public Vector3 VelocityBeforeStep;
     public bool MassDirty;
@@ -45,8 +53,10 @@ internal sealed class PhysicsBody
     /// <summary>Puts the body where its transform is, at rest if it is driven by the transform.</summary>
     public void Teleport()
     {
-        lastPosition = Transform.Position;
-        lastRotation = Transform.Rotation;
+        lastPosition = observedPosition = Transform.Position;
+        lastRotation = observedRotation = Transform.Rotation;
+        frameVelocity = frameSpin = Vector3.Zero;
+        jumped = false;
         Jitter.Position = lastPosition.ToJitter();
         Jitter.Orientation = lastRotation.ToJitter();
         if (!IsStatic && !IsDynamic)
@@ -57,19 +67,51 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Before a step. A dynamic body whose transform was moved jumps there. A kinematic body (or a
-    /// collider moved by its transform) gets the velocity that reaches the transform by the end of
-    /// the frame's last step, so what it runs into is pushed.
+    /// At the start of a frame, for a body moved by its transform: how fast the last frame's updates
+    /// moved it (<paramref name="lastFrameTime"/> of game time), measured from where it was then.
     /// </summary>
-    public void TakeTransform(float step, int stepsLeftInFrame)
+    public void ObserveFrame(float lastFrameTime, double frameStart)
     {
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        bool moved = position != lastPosition || rotation != lastRotation;
+        observedAt = frameStart;
+        if (position == observedPosition && rotation == observedRotation)
+        {
+            frameVelocity = frameSpin = Vector3.Zero;
+            return;
+        }
+        if (IsStatic) Jitter.MotionType = MotionType.Kinematic; // it moves from now on
+        frameVelocity = frameSpin = Vector3.Zero;
+        jumped = true;
+        if (lastFrameTime > 0)
+        {
+            var velocity = (position - observedPosition) / lastFrameTime;
+            var spin = Spin(observedRotation, rotation, lastFrameTime);
+            if (velocity.Length() <= TeleportSpeed && spin.Length() <= TeleportTurnRate)
+            {
+                frameVelocity = velocity;
+                frameSpin = spin;
+                jumped = false;
+            }
+        }
+        observedPosition = position;
+        observedRotation = rotation;
+    }
 
+    /// <summary>
+    /// Before a step. A dynamic body whose transform was moved jumps there. A body moved by its
+    /// transform in the frame's updates travels at the speed it was really moved, from where that
+    /// speed has it at the step's start (<paramref name="stepStart"/>, game time), so what it runs
+    /// into is pushed as hard as it is hit: never at the speed of two frames' moves in one step.
+    /// One moved between steps (a fixed update) travels to its new place over the step.
+    /// </summary>
+    public void TakeTransform(float step, double stepStart)
+    {
         if (IsDynamic)
         {
-            if (moved)
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (position != lastPosition || rotation != lastRotation)
             {
                 lastPosition = position;
                 lastRotation = rotation;
@@ -81,45 +123,68 @@ internal sealed class PhysicsBody
             return;
         }
 
-        if (IsStatic)
+        var now = Transform.Position;
+        var turned = Transform.Rotation;
+        Vector3 velocity, spin;
+        if (now != observedPosition || turned != observedRotation)
         {
-            if (!moved) return;
-            Jitter.MotionType = MotionType.Kinematic; // it moves from now on
+            if (IsStatic) Jitter.MotionType = MotionType.Kinematic;
+            velocity = (now - Jitter.Position.ToNumerics()) / step;
+            spin = Spin(Jitter.Orientation.ToNumerics(), turned, step);
+            observedPosition = now;
+            observedRotation = turned;
+            observedAt = stepStart + step;
+            frameVelocity = frameSpin = Vector3.Zero;
+            if (velocity.Length() > TeleportSpeed) { Jitter.Position = now.ToJitter(); velocity = Vector3.Zero; }
+            if (spin.Length() > TeleportTurnRate) { Jitter.Orientation = turned.ToJitter(); spin = Vector3.Zero; }
         }
-        lastPosition = position;
-        lastRotation = rotation;
-
-        float time = step * stepsLeftInFrame;
-        var bodyPosition = Jitter.Position.ToNumerics();
-        var offset = position - bodyPosition;
-        float distance = offset.Length();
-        var velocity = Vector3.Zero;
-        if (distance > TeleportSpeed * time) Jitter.Position = position.ToJitter();
-        else if (distance > ArrivedDistance) velocity = offset / time;
-
-        var angular = Vector3.Zero;
-        var turn = rotation * Quaternion.Inverse(Jitter.Orientation.ToNumerics());
-        if (turn.W < 0) turn = -turn;
-        float angle = 2 * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
-        if (angle > TeleportTurnRate * time) Jitter.Orientation = rotation.ToJitter();
-        else if (angle > 1e-5f)
+        else
         {
-            var axis = new Vector3(turn.X, turn.Y, turn.Z);
-            float sin = axis.Length();
-            if (sin > 1e-9f) angular = axis / sin * (angle / time);
+            if (IsStatic) return;
+            float ahead = Math.Clamp((float)(stepStart - observedAt), -step, 4 * step);
+            var at = jumped ? observedPosition : observedPosition + frameVelocity * ahead;
+            jumped = false;
+            if (Vector3.DistanceSquared(at, Jitter.Position.ToNumerics()) > ArrivedDistance * ArrivedDistance) Jitter.Position = at.ToJitter();
+            if (observedRotation != Jitter.Orientation.ToNumerics()) Jitter.Orientation = observedRotation.ToJitter();
+            velocity = frameVelocity;
+            spin = frameSpin;
         }
 
         Jitter.Velocity = velocity.ToJitter();
-        Jitter.AngularVelocity = angular.ToJitter();
+        Jitter.AngularVelocity = spin.ToJitter();
         VelocityBeforeStep = velocity;
+    }
+
+    // the turn from one rotation to another as a spin over time
+    static Vector3 Spin(Quaternion from, Quaternion to, float time)
+    {
+        var turn = to * Quaternion.Inverse(from);
+        if (turn.W < 0) turn = -turn;
+        float angle = 2 * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (angle <= 1e-5f) return Vector3.Zero;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        float sin = axis.Length();
+        return sin > 1e-9f ? axis / sin * (angle / time) : Vector3.Zero;
     }
 
     /// <summary>After a step: a dynamic body that moved writes its pose into the transform.</summary>
     public void WriteTransform()
     {
         if (!IsDynamic || !Jitter.IsActive) return;
-        Transform.Position = Jitter.Position.ToNumerics();
-        Transform.Rotation = Jitter.Orientation.ToNumerics();
+        var position = Jitter.Position.ToNumerics();
+        var rotation = Jitter.Orientation.ToNumerics();
+        if (!Component.IsFinite(position) || !Component.IsFinite(rotation))
+        {
+            // the solver blew up (a huge force got through): back where the transform is, at rest
+            (Rigidbody ?? (Component)Transform).RefuseNonFinite("pose from the physics");
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            Jitter.Position = lastPosition.ToJitter();
+            Jitter.Orientation = lastRotation.ToJitter();
+            return;
+        }
+        Transform.Position = position;
+        Transform.Rotation = rotation;
         // read back: a parent's rounding must not look like a move by the game
         lastPosition = Transform.Position;
         lastRotation = Transform.Rotation;

@@ -80,18 +80,30 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     protected internal override void FixedStep(float step) => Step(step);
 
+    // the game time the last frame's updates moved things over
+    float lastFrameTime;
+
+    protected internal override void BeginFrame()
+    {
+        var time = Context.Time;
+        double frameStart = time.ElapsedPrecise - time.DeltaTime;
+        foreach (var body in bodies)
+            if (!body.IsDynamic) body.ObserveFrame(lastFrameTime, frameStart);
+    }
+
+    protected internal override void EndFrame() => lastFrameTime = Context.Time.DeltaTime;
+
     // ---- the step ----
 
     void Step(float step)
     {
         EnsureStructure();
-        // a move made by the game this frame is spread over the steps still to run in it
-        int stepsLeft = 1 + (int)((Context.Time.FixedAccumulator + 1e-7) / step);
+        double stepStart = Context.Time.FixedElapsedPrecise - step;
 
         foreach (var rb in rigidbodies) rb.ApplyPending(step);
         foreach (var body in bodies)
         {
-            body.TakeTransform(step, stepsLeft);
+            body.TakeTransform(step, stepStart);
             if (body.MassDirty) UpdateMass(body);
         }
         SweepFastBodies(step);

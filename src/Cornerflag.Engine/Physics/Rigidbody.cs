@@ -102,6 +102,7 @@ public sealed class Rigidbody : Component
         get => Body == null ? velocity : Body.Jitter.Velocity.ToNumerics();
         set
         {
+            if (!IsFinite(value)) { RefuseNonFinite("velocity"); return; }
             velocity = value;
             if (Body == null || !Body.IsDynamic) return;
             Body.Jitter.Velocity = value.ToJitter();
@@ -115,6 +116,7 @@ public sealed class Rigidbody : Component
         get => Body == null ? angularVelocity : Body.Jitter.AngularVelocity.ToNumerics();
         set
         {
+            if (!IsFinite(value)) { RefuseNonFinite("angular velocity"); return; }
             angularVelocity = value;
             if (Body == null || !Body.IsDynamic) return;
             Body.Jitter.AngularVelocity = value.ToJitter();
@@ -135,7 +137,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force for the next physics step. See <see cref="ForceMode"/>; kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
-        if (!IsFinite(value)) return;
+        if (!IsFinite(value)) { RefuseNonFinite("force"); return; }
         switch (mode)
         {
             case ForceMode.Force: force += value; break;
@@ -152,7 +154,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque (world axes) for the next physics step, read like <see cref="AddForce(Vector3, ForceMode)"/>.</summary>
     public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
     {
-        if (!IsFinite(value)) return;
+        if (!IsFinite(value)) { RefuseNonFinite("torque"); return; }
         switch (mode)
         {
             case ForceMode.Force: torque += value; break;
@@ -178,8 +180,6 @@ public sealed class Rigidbody : Component
     };
 
     void Wake() => requested = Activation.Wake;
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     protected internal override void OnEnable() => Context.GetSystem<PhysicsSystem>().AddRigidbody(this);
 

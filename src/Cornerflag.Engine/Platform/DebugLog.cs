@@ -8,7 +8,7 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
-    readonly StreamWriter? file;
+    readonly LineFile? file;
     readonly bool verbose;
     const int RecentLines = 200;
     // its full size from the start, so lines logged in play do not grow it
@@ -29,14 +29,20 @@ public sealed class DebugLog : IDisposable
         if (path == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".1.txt"), overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"cornerflag: cannot write the log {path}: {e.Message}");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // the new log then starts over the old one
+        file = new LineFile(path, append: false, FileFailed);
+    }
+
+    // Said once, on the console and in the recent lines; the game goes on with the log in memory only.
+    void FileFailed(string problem)
+    {
+        ErrorCount++;
+        var line = "error: the log file stopped: " + problem;
+        recent.Add(line);
+        if (recent.Count > RecentLines) recent.RemoveAt(0);
+        Console.Error.WriteLine("cornerflag: " + problem);
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -63,13 +69,13 @@ public sealed class DebugLog : IDisposable
     }
 
     // The time and the line go in piece by piece, so a line logged in play makes no string of its own.
-    static void WriteToFile(StreamWriter file, string line)
+    static void WriteToFile(LineFile file, string line)
     {
+        if (file.Broken) return;
         Span<char> time = stackalloc char[32];
         if (DateTime.Now.TryFormat(time, out int length, "HH:mm:ss.fff")) file.Write(time[..length]);
         file.Write(' ');
-        file.WriteLine(line);
-        file.Flush();
+        file.EndLine(line);
     }
 
     public void Dispose() => file?.Dispose();

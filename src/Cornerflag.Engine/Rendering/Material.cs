@@ -55,6 +55,13 @@ public sealed class Material
 
     public bool IsTransparent => shader == Shaders.LitTransparent;
 
+    /// <summary>
+    /// Set when the texture offset or tiling changes while the scene runs (a board sliding to its
+    /// next advert). Baked scenery drawn with it keeps reading this material, instead of a copy of
+    /// its values made at load.
+    /// </summary>
+    public bool IsAnimated { get; set; }
+
     /// <summary>Sets a named colour; "_Color" is the main colour.</summary>
     public void SetColor(string name, Color color)
     {

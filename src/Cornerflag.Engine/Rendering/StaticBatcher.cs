@@ -10,11 +10,12 @@ public sealed record StaticBatch(Mesh Mesh, Material Material, int RendererCount
 /// texture and (for crowds) a bob height go into the same meshes: their material colours move into
 /// the vertex colours and their texture offset and tiling into the texture coordinates, so a stadium
 /// of a thousand pieces becomes a handful of draws. Transparent renderers are left out: they must be
-/// sorted each frame.
+/// sorted each frame. Renderers with an animated material are baked per material and drawn with that
+/// material itself, so its texture can still move.
 /// </summary>
 public static class StaticBatcher
 {
-    readonly record struct Key(string Shader, Texture2D? Texture, float Bob);
+    readonly record struct Key(string Shader, Texture2D? Texture, float Bob, Material? Live);
 
     /// <summary>Bakes every suitable renderer in <paramref name="renderers"/> and marks it baked.</summary>
     public static List<StaticBatch> Bake(IEnumerable<MeshRenderer> renderers, int maxVertices = DynamicMesh.MaxVertices)
@@ -27,7 +28,7 @@ public static class StaticBatcher
             if (!r.Static || r.Mesh == null || r.Material == null || r.Material.IsTransparent || r.Mesh.VertexCount == 0) continue;
             if (r.Mesh.VertexCount > maxVertices) continue;
             var m = r.Material;
-            var key = new Key(m.Shader, m.MainTexture, Shaders.IsCrowd(m.Shader) ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f);
+            var key = new Key(m.Shader, m.MainTexture, Shaders.IsCrowd(m.Shader) ? m.GetFloat(Shaders.CrowdBobProperty, 0.12f) : 0f, m.IsAnimated ? m : null);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new List<MeshRenderer>();
@@ -78,7 +79,10 @@ public static class StaticBatcher
             var srcUv = mesh.Uv;
             var srcColors = mesh.Colors;
             var srcUv2 = mesh.Uv2 is { } u2 && u2.Length == src.Length ? u2 : null;
-            var tint = mat.Color;
+            // a live material applies its own tint and texture placement when drawn
+            var tint = key.Live != null ? Color.White : mat.Color;
+            var uvScale = key.Live != null ? Vector2.One : mat.TextureScale;
+            var uvOffset = key.Live != null ? Vector2.Zero : mat.TextureOffset;
             // one phase per renderer, so a crowd figure bobs as a whole
             var origin = r.Transform.Position;
             float phase = Fract(MathF.Sin(origin.X * 12.9898f + origin.Z * 78.233f + origin.Y * 37.719f) * 43758.547f);
@@ -87,7 +91,7 @@ public static class StaticBatcher
                 positions[v + k] = Vector3.Transform(src[k], world);
                 normals[v + k] = srcNormals.Length == src.Length ? VectorMath.NormalizedOrZero(Vector3.TransformNormal(srcNormals[k], normalMatrix)) : Vector3.UnitY;
                 var uv = srcUv.Length == src.Length ? srcUv[k] : Vector2.Zero;
-                uvs[v + k] = uv * mat.TextureScale + mat.TextureOffset;
+                uvs[v + k] = uv * uvScale + uvOffset;
                 Color c = srcColors != null ? srcColors[k] : Color.White;
                 colors[v + k] = c * tint;
                 // a mesh that brings its own (a crowd strip's fan columns) keeps them
@@ -113,7 +117,7 @@ public static class StaticBatcher
             Uv2 = uv2,
             Triangles = triangles,
         };
-        var material = new Material(key.Shader) { Name = baked.Name, MainTexture = key.Texture };
+        var material = key.Live ?? new Material(key.Shader) { Name = baked.Name, MainTexture = key.Texture };
         if (Shaders.IsCrowd(key.Shader)) material.SetFloat(Shaders.CrowdBobProperty, key.Bob);
         return new StaticBatch(baked, material, end - start);
     }

@@ -20,4 +20,8 @@ public sealed class SceneLoad
 
     internal IEnumerator<float>? Steps;
     internal bool Built;
+
+    // the scene's own physics step and frame-time cap, put in force when it replaces the old scene
+    internal float FixedDeltaTime = TimeState.DefaultFixedDeltaTime;
+    internal float MaximumDeltaTime = TimeState.DefaultMaximumDeltaTime;
 }

@@ -13,4 +13,6 @@ public static class SceneManager
     public static IEnumerable<string> Names => Registry.Names;
     public static bool LoadScene(string name) => Registry.Load(name);
     public static SceneLoad LoadSceneAsync(string name) => Registry.LoadAsync(name);
+    /// <summary>The physics step and frame-time cap of the scene being built. See <see cref="SceneRegistry.SetTiming"/>.</summary>
+    public static void SetTiming(float fixedDeltaTime, float maximumDeltaTime) => Registry.SetTiming(fixedDeltaTime, maximumDeltaTime);
 }

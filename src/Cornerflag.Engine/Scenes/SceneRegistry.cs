@@ -19,6 +19,40 @@ public sealed class SceneRegistry
     /// <summary>The name of the scene last loaded; empty before any load.</summary>
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>The load whose builder is running right now; null outside a build step.</summary>
+    internal SceneLoad? Building { get; private set; }
+
+    /// <summary>
+    /// Sets the physics step and the longest frame the game simulates. Called by a builder, the
+    /// values belong to the scene it builds and come into force when that scene replaces the old
+    /// one; every scene starts from the defaults, so one scene's settings never leak into the next.
+    /// Called at any other time, they change the running scene at once.
+    /// </summary>
+    public void SetTiming(float fixedDeltaTime, float maximumDeltaTime)
+    {
+        if (Building != null)
+        {
+            SetFixedDeltaTime(fixedDeltaTime);
+            SetMaximumDeltaTime(maximumDeltaTime);
+            return;
+        }
+        context.Time.FixedDeltaTime = fixedDeltaTime;
+        context.Time.MaximumDeltaTime = maximumDeltaTime;
+    }
+
+    // a builder that sets the clock's step or cap sets its scene's (see Time)
+    internal void SetFixedDeltaTime(float value)
+    {
+        if (Building == null) context.Time.FixedDeltaTime = value;
+        else if (float.IsFinite(value) && value >= 0.0001f) Building.FixedDeltaTime = value;
+    }
+
+    internal void SetMaximumDeltaTime(float value)
+    {
+        if (Building == null) context.Time.MaximumDeltaTime = value;
+        else if (float.IsFinite(value) && value > 0) Building.MaximumDeltaTime = value;
+    }
+
     /// <summary>True while the frame loop is inside a frame; loads asked for then happen at its end.</summary>
     internal bool InFrame { get; set; }
 
@@ -105,6 +139,7 @@ public sealed class SceneRegistry
     bool StepBuild(SceneLoad load, bool activate = true)
     {
         context.Objects.StagingScene = load.SceneName;
+        Building = load;
         try
         {
             load.Steps ??= builders[load.SceneName]().GetEnumerator();
@@ -128,6 +163,7 @@ public sealed class SceneRegistry
         finally
         {
             context.Objects.StagingScene = null;
+            Building = null;
         }
         load.Steps.Dispose();
         load.Steps = null;
@@ -141,6 +177,9 @@ public sealed class SceneRegistry
     {
         context.Objects.DestroySceneObjects();
         ActiveScene = load.SceneName;
+        // before the new objects wake, so a component may still change them in its Awake or Start
+        context.Time.FixedDeltaTime = load.FixedDeltaTime;
+        context.Time.MaximumDeltaTime = load.MaximumDeltaTime;
         context.Objects.CommitStaged();
         load.Progress = 1f;
         load.IsDone = true;

@@ -9,7 +9,9 @@ namespace Cornerflag.Engine;
 /// at the end of the frame that made them, on <see cref="Save"/> and at exit, always through a
 /// temporary file that is flushed to disk and renamed over the old one, so a crash leaves the old
 /// file or the new one, never a torn one. A file that cannot be read is set aside and the game starts
-/// from defaults. A read of the wrong kind under a key gives the caller's default.
+/// from defaults. A read of the wrong kind under a key gives the caller's default. A save that fails
+/// (a full disk, a read-only folder) leaves the last saved file as it was, is logged and shown to the
+/// player once, and is tried again at the next change.
 /// </summary>
 public sealed class KeyValueStore : EngineSystem
 {
@@ -29,6 +31,13 @@ public sealed class KeyValueStore : EngineSystem
     bool loaded;
     bool unsaved;
     bool writeFailed;
+    bool failureReported;
+
+    /// <summary>Raised once when a save fails (and again after saving has worked in between), with the reason in the player's words.</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Whether a failed save puts a notice on screen (on by default; off for stores nobody looks at).</summary>
+    public bool ShowNotice { get; set; } = true;
 
     /// <summary>Test seam: runs after the temporary file is on disk and before it is renamed over the store.</summary>
     internal Action? BeforeRename;
@@ -39,7 +48,8 @@ public sealed class KeyValueStore : EngineSystem
     /// <summary>The store's file, or null when it lives in memory only.</summary>
     public string? FilePath => Context.Options.DataDirectory is { } dir ? filePath ??= Path.Combine(dir, FileName) : null;
 
-    string TempPath => tempPath ??= FilePath + ".tmp";
+    // this process's own name, so no other writer can open or remove it: "prefs.txt.tmp-PID"
+    string TempPath => tempPath ??= FilePath + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
 
     public int Count { get { EnsureLoaded(); return entries.Count; } }
 
@@ -126,18 +136,18 @@ public sealed class KeyValueStore : EngineSystem
         var path = FilePath;
         if (path == null) return;
 
-        // a temporary file left behind means a write died before its rename; the store file still holds the last good state
-        if (File.Exists(TempPath))
-        {
-            Context.Log.Warning($"prefs: removing {Path.GetFileName(TempPath)} left by an unfinished write");
-            TryDelete(TempPath);
-        }
-        if (!File.Exists(path)) return;
+        RemoveDeadTemporaryFiles(path);
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
 
         string content;
         try
         {
-            content = StrictUtf8.GetString(File.ReadAllBytes(path));
+            content = StrictUtf8.GetString(ReadRegularFile(path, out string? notAFile));
+            if (notAFile != null)
+            {
+                SetAside(path, notAFile);
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -153,6 +163,80 @@ public sealed class KeyValueStore : EngineSystem
         if (content.Length > 0 && content[0] == '\uFEFF') content = content[1..]; // an editor's byte-order mark
         if (!PrefsFile.TryRead(content, entries, out var problem))
             SetAside(path, problem);
+    }
+
+    /// <summary>
+    /// The file's bytes, read only when it is a regular file: a FIFO in its place would block an
+    /// ordinary read for good. <paramref name="notAFile"/> says what it is instead.
+    /// </summary>
+    static byte[] ReadRegularFile(string path, out string? notAFile)
+    {
+        notAFile = null;
+        if (!PosixFile.Supported)
+        {
+            if (Directory.Exists(path)) { notAFile = "it is a folder, not a file"; return []; }
+            return File.ReadAllBytes(path);
+        }
+        if (!PosixFile.TryOpenRegular(path, out var handle, out var problem))
+        {
+            if (problem.StartsWith("it is", StringComparison.Ordinal)) { notAFile = problem; return []; }
+            throw new IOException(problem);
+        }
+        using (handle)
+        {
+            long length = RandomAccess.GetLength(handle!);
+            if (length > MaxFileBytes) throw new IOException($"it is {length} bytes, far larger than a store file");
+            var bytes = new byte[length];
+            int read = 0;
+            while (read < bytes.Length)
+            {
+                int n = RandomAccess.Read(handle!, bytes.AsSpan(read), read);
+                if (n == 0) break;
+                read += n;
+            }
+            return read == bytes.Length ? bytes : bytes[..read];
+        }
+    }
+
+    // far above any real store (a few kilobytes), and small enough to read into memory without a second thought
+    const long MaxFileBytes = 64L << 20;
+
+    /// <summary>
+    /// Removes temporary files left by writes that died before their rename; the store file still holds
+    /// the last good state. A temporary file of a process still running is its own and is left alone.
+    /// </summary>
+    void RemoveDeadTemporaryFiles(string path)
+    {
+        string dir = Path.GetDirectoryName(path)!;
+        string[] found;
+        try { found = Directory.Exists(dir) ? Directory.GetFiles(dir, FileName + ".tmp*") : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var temp in found)
+        {
+            if (WriterOf(Path.GetFileName(temp)) is { } pid && pid != Environment.ProcessId && ProcessIsRunning(pid)) continue;
+            Context.Log.Warning($"prefs: removing {Path.GetFileName(temp)} left by an unfinished write");
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>The writer's process id in a temporary file's name ("prefs.txt.tmp-PID"), if it has one.</summary>
+    static int? WriterOf(string tempName)
+    {
+        var rest = tempName.AsSpan((FileName + ".tmp").Length);
+        if (!rest.StartsWith("-")) return null;
+        rest = rest[1..];
+        return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) ? pid : null;
+    }
+
+    static bool ProcessIsRunning(int pid)
+    {
+        if (OperatingSystem.IsLinux()) return Directory.Exists($"/proc/{pid}");
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     void SetAside(string path, string problem)
@@ -179,31 +263,57 @@ public sealed class KeyValueStore : EngineSystem
         var path = FilePath;
         if (path == null) { unsaved = false; return; }
         var temp = TempPath;
+        var dir = Path.GetDirectoryName(path)!;
         try
         {
             if (!directoryMade)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                Directory.CreateDirectory(dir);
                 directoryMade = true;
             }
             PrefsFile.Write(text, entries, keys);
             int length = Encode();
-            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 RandomAccess.Write(file, bytes.AsSpan(0, length), fileOffset: 0);
                 RandomAccess.FlushToDisk(file);
             }
             BeforeRename?.Invoke();
             File.Move(temp, path, overwrite: true);
+            // the rename lives in the folder's own entries: flush them too, or a power cut can undo it
+            if (PosixFile.Supported) PosixFile.FlushFolder(dir);
             unsaved = false;
             writeFailed = false;
+            if (failureReported)
+            {
+                failureReported = false;
+                Context.Log.Info($"prefs: saving works again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeFailed = true;
             directoryMade = false; // the folder may have gone; make it again on the next try
-            Context.Log.Error($"prefs: could not save {FileName}: {e.Message}");
             TryDelete(temp);
+            ReportFailure(e);
+        }
+    }
+
+    /// <summary>Says once, in the log and on screen, that progress is not being saved; later failures of the same spell stay quiet.</summary>
+    void ReportFailure(Exception e)
+    {
+        if (failureReported) return;
+        failureReported = true;
+        Context.Log.Error($"prefs: could not save {FileName}: {e.Message}");
+        try
+        {
+            var reason = SaveProblem.Describe(e);
+            SaveFailed?.Invoke(reason);
+            if (ShowNotice) SaveProblemNotice.Show(Context, reason);
+        }
+        catch (Exception notice) when (notice is not OutOfMemoryException)
+        {
+            Context.Log.Error($"prefs: could not tell the player: {notice.Message}");
         }
     }
 

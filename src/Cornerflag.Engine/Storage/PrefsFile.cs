@@ -6,12 +6,15 @@ namespace Cornerflag.Engine;
 /// <summary>
 /// The text form of the store. The first line names the format and its version; then one line per
 /// entry, "kind TAB key TAB value", with backslash escapes so keys and strings may hold any character;
-/// the last line counts the entries, so a file cut short is known to be damaged.
+/// the last line counts the entries and carries a CRC-32 of everything before it, so a file cut short
+/// or changed by a flipped bit is known to be damaged. Files of version 1, from before the checksum,
+/// still load.
 /// </summary>
 internal static class PrefsFile
 {
     public const string Header = "cornerflag-prefs";
-    public const int Version = 1;
+    public const int Version = 2;
+    const int VersionWithoutChecksum = 1;
     const string Trailer = "end";
 
     /// <summary>Writes <paramref name="entries"/> into <paramref name="text"/>, sorting their keys in <paramref name="keys"/>; both are reused from write to write.</summary>
@@ -38,9 +41,19 @@ internal static class PrefsFile
             }
             text.Append('\n');
         }
+        uint sum = Crc32.Of(text);
         text.Append(Trailer).Append(' ');
         AppendNumber(text, entries.Count);
+        text.Append(' ');
+        AppendHex(text, sum);
         text.Append('\n');
+    }
+
+    static void AppendHex(StringBuilder text, uint value)
+    {
+        Span<char> digits = stackalloc char[8];
+        value.TryFormat(digits, out int length, "x8", CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
     }
 
     static readonly Comparison<string> Ordinal = string.CompareOrdinal;
@@ -65,15 +78,29 @@ internal static class PrefsFile
     public static bool TryRead(string text, Dictionary<string, StoredValue> entries, out string problem)
     {
         entries.Clear();
-        var lines = text.Replace("\r\n", "\n").Split('\n'); // survives an editor that saved CRLF
+        text = text.Replace("\r\n", "\n"); // survives an editor that saved CRLF
+        var lines = text.Split('\n');
         // a whole file ends with a newline, so the last piece is empty
         if (lines.Length < 3 || lines[^1].Length != 0) return Fail(entries, "it is cut short", out problem);
         var head = lines[0].Split(' ');
         if (head.Length != 2 || head[0] != Header || !int.TryParse(head[1], NumberStyles.None, CultureInfo.InvariantCulture, out int version))
             return Fail(entries, "its first line is not a prefs header", out problem);
-        if (version != Version) return Fail(entries, $"it has format version {version}, this game reads {Version}", out problem);
+        if (version != Version && version != VersionWithoutChecksum)
+            return Fail(entries, $"it has format version {version}, this game reads up to {Version}", out problem);
 
         int last = lines.Length - 2;
+        var tail = lines[last].Split(' ');
+        int fields = version == VersionWithoutChecksum ? 2 : 3;
+        if (tail.Length != fields || tail[0] != Trailer || !int.TryParse(tail[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+            return Fail(entries, "it is cut short", out problem);
+        if (version != VersionWithoutChecksum)
+        {
+            if (tail[2].Length != 8 || !uint.TryParse(tail[2], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint sum))
+                return Fail(entries, "its last line has no checksum", out problem);
+            int body = text.Length - lines[last].Length - 1; // everything before the last line
+            if (Crc32.Of(text.AsSpan(0, body)) != sum) return Fail(entries, "its checksum does not match its content", out problem);
+        }
+
         for (int n = 1; n < last; n++)
         {
             var parts = lines[n].Split('\t');
@@ -81,9 +108,6 @@ internal static class PrefsFile
                 return Fail(entries, $"line {n + 1} is not an entry", out problem);
             entries[key] = value;
         }
-        var tail = lines[last].Split(' ');
-        if (tail.Length != 2 || tail[0] != Trailer || !int.TryParse(tail[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count))
-            return Fail(entries, "it is cut short", out problem);
         if (count != entries.Count) return Fail(entries, $"it promises {count} entries and holds {entries.Count}", out problem);
         problem = "";
         return true;

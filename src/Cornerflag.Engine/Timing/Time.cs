@@ -10,8 +10,10 @@ public static class Time
     public static float RealDeltaTime => State.RealDeltaTime;
     public static float SmoothDeltaTime => State.SmoothDeltaTime;
     public static float TimeScale { get => State.TimeScale; set => State.TimeScale = value; }
-    public static float FixedDeltaTime { get => State.FixedDeltaTime; set => State.FixedDeltaTime = value; }
-    public static float MaximumDeltaTime { get => State.MaximumDeltaTime; set => State.MaximumDeltaTime = value; }
+    /// <summary>The physics step; set while a scene is built, it is that scene's (see <see cref="SceneRegistry.SetTiming"/>).</summary>
+    public static float FixedDeltaTime { get => State.FixedDeltaTime; set => EngineContext.Current.Scenes.SetFixedDeltaTime(value); }
+    /// <summary>The frame-time cap; set while a scene is built, it is that scene's.</summary>
+    public static float MaximumDeltaTime { get => State.MaximumDeltaTime; set => EngineContext.Current.Scenes.SetMaximumDeltaTime(value); }
     public static float Elapsed => State.Elapsed;
     public static float RealElapsed => State.RealElapsed;
     public static float FixedElapsed => State.FixedElapsed;

@@ -6,9 +6,15 @@ namespace Cornerflag.Engine;
 /// </summary>
 public sealed class TimeState
 {
+    /// <summary>The physics step a scene gets unless its builder sets another.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>The frame-time cap a scene gets unless its builder sets another.</summary>
+    public const float DefaultMaximumDeltaTime = 1f / 3f;
+
     float timeScale = 1f;
-    float fixedDeltaTime = 0.02f;
-    float maximumDeltaTime = 1f / 3f;
+    float fixedDeltaTime = DefaultFixedDeltaTime;
+    float maximumDeltaTime = DefaultMaximumDeltaTime;
     float deltaTime;
     bool smoothPrimed;
 

@@ -1,11 +1,12 @@
 namespace Cornerflag.Engine;
 
-public enum SelectionState { Normal, Hover, Pressed, Disabled }
+public enum SelectionState { Normal, Hover, Pressed, Disabled, Selected }
 
 /// <summary>
-/// The common ground of the controls: an interactable flag, the state the pointer puts it in
-/// (normal, hover, pressed, disabled) and the tint that state lays over <see cref="TargetGraphic"/>,
-/// blended over a few hundredths of a second of real time so it keeps working while the game is paused.
+/// The common ground of the controls: an interactable flag, the state the pointer or the keys put
+/// it in (normal, hover, pressed, disabled, selected) and the tint that state lays over
+/// <see cref="TargetGraphic"/>, blended over a few hundredths of a second of real time so it keeps
+/// working while the game is paused. A selected control looks hovered; the renderer rings it.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerTarget
 {
@@ -16,6 +17,10 @@ public abstract class Selectable : Behaviour, IPointerTarget
     public float FadeDuration = 0.08f;
 
     bool hovered, pressed;
+    // a key or pad press shows the pressed look this long (real time)
+    float pressFlash;
+    internal bool ShowsFocus;
+    const float PressFlashTime = 0.12f;
     Color currentTint = Color.White;
 
     /// <summary>Interactable here and in every canvas group above.</summary>
@@ -30,8 +35,12 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled :
-        pressed ? SelectionState.Pressed :
-        hovered ? SelectionState.Hover : SelectionState.Normal;
+        pressed || pressFlash > 0 ? SelectionState.Pressed :
+        hovered ? SelectionState.Hover :
+        ShowsFocus ? SelectionState.Selected : SelectionState.Normal;
+
+    /// <summary>True while this control has the keyboard and gamepad focus (see <see cref="UiSystem.Selected"/>).</summary>
+    public bool IsSelected => Context.FindSystem<UiSystem>()?.Selected == this;
 
     public RectTransform? RectTransform => GetComponent<RectTransform>();
     public bool IsPressed => pressed;
@@ -41,7 +50,8 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     protected internal override void OnDisable()
     {
-        hovered = pressed = false;
+        hovered = pressed = ShowsFocus = false;
+        pressFlash = 0;
         ApplyTint(1f);
     }
 
@@ -69,9 +79,27 @@ public abstract class Selectable : Behaviour, IPointerTarget
     protected virtual void PointerUp(in PointerEvent e) { }
     protected virtual void Click(in PointerEvent e) { }
 
+    /// <summary>Enter, Space or pad A on the selected control: a button clicks, a toggle flips.</summary>
+    protected virtual void Submit() { }
+
+    /// <summary>
+    /// A direction pressed while the control is selected. True when the control used it (a slider
+    /// moves its value along its own axis); false lets the selection move to a neighbour.
+    /// </summary>
+    protected virtual bool Move(NavDirection direction) => false;
+
+    internal void SubmitFromKeys()
+    {
+        pressFlash = PressFlashTime;
+        Submit();
+    }
+
+    internal bool MoveFromKeys(NavDirection direction) => Move(direction);
+
     /// <summary>Moves the tint towards the current state's; the interface system calls it every frame.</summary>
     internal void UpdateTint(float realDeltaTime)
     {
+        if (pressFlash > 0) pressFlash -= realDeltaTime;
         float t = FadeDuration <= 0 ? 1f : Math.Clamp(realDeltaTime / FadeDuration, 0f, 1f);
         ApplyTint(t);
     }
@@ -80,7 +108,7 @@ public abstract class Selectable : Behaviour, IPointerTarget
     {
         var target = CurrentState switch
         {
-            SelectionState.Hover => Colors.Hover,
+            SelectionState.Hover or SelectionState.Selected => Colors.Hover,
             SelectionState.Pressed => Colors.Pressed,
             SelectionState.Disabled => Colors.Disabled,
             _ => Colors.Normal,
@@ -93,5 +121,6 @@ public abstract class Selectable : Behaviour, IPointerTarget
     internal void ReleasePointer()
     {
         hovered = pressed = false;
+        pressFlash = 0;
     }
 }

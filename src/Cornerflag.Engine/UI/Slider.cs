@@ -8,7 +8,8 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging
 /// along the control. The optional fill rect stretches from the start to the value and the handle
 /// rect sits at the value, keeping its size; both are laid out by the slider. Changing the value runs
-/// <see cref="OnValueChanged"/>, once per actual change.
+/// <see cref="OnValueChanged"/>, once per actual change. Selected, the keys or the pad along its
+/// own axis step the value by <see cref="KeyStep"/>; the other axis moves the selection on.
 /// </summary>
 public sealed class Slider : Selectable
 {
@@ -16,6 +17,8 @@ public sealed class Slider : Selectable
     public RectTransform? FillRect;
     public RectTransform? HandleRect;
     public SliderDirection Direction = SliderDirection.LeftToRight;
+    /// <summary>How far one key press moves the value; 0 takes a twentieth of the range (at least 1 with whole numbers).</summary>
+    public float KeyStep;
 
     float minValue, maxValue = 1f, value;
     bool wholeNumbers;
@@ -56,6 +59,20 @@ public sealed class Slider : Selectable
 
     protected override void PointerDown(in PointerEvent e) => SetFromPointer(e.Position);
     protected override void Drag(in PointerEvent e) => SetFromPointer(e.Position);
+
+    protected override bool Move(NavDirection direction)
+    {
+        bool along = Horizontal ? direction is NavDirection.Left or NavDirection.Right : direction is NavDirection.Up or NavDirection.Down;
+        if (!along) return false;
+        if (!IsInteractable()) return true;
+        bool towardsMax = direction is NavDirection.Right or NavDirection.Up;
+        if (Reversed) towardsMax = !towardsMax;
+        float step = KeyStep > 0 ? KeyStep : MathF.Abs(maxValue - minValue) / 20f;
+        if (wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        float sign = (maxValue >= minValue) == towardsMax ? 1f : -1f;
+        Value = value + sign * step;
+        return true;
+    }
 
     void SetFromPointer(Vector2 screenPoint)
     {

@@ -3,7 +3,7 @@ namespace Cornerflag.Engine;
 /// <summary>
 /// An on/off control: a click flips <see cref="IsOn"/>, the <see cref="Graphic"/> (a check mark,
 /// with anything under it) shows only while on, and <see cref="OnValueChanged"/> runs on each change. In a
-/// <see cref="ToggleGroup"/>, turning one on turns the others off.
+/// <see cref="ToggleGroup"/>, turning one on turns the others off. Enter, Space or pad A flip it too.
 /// </summary>
 public sealed class Toggle : Selectable
 {
@@ -42,6 +42,11 @@ public sealed class Toggle : Selectable
     }
 
     protected override void Click(in PointerEvent e)
+    {
+        if (IsInteractable()) IsOn = !isOn;
+    }
+
+    protected override void Submit()
     {
         if (IsInteractable()) IsOn = !isOn;
     }

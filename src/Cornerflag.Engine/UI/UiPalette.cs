@@ -15,6 +15,9 @@ public static class UiPalette
     public static readonly Color Warning = Color.FromHex("#FFC53D");
     public static readonly Color Danger = Color.FromHex("#FF5A5F");
     public static readonly Color Control = Color.FromHex("#FFFFFF");
+    /// <summary>The ring round the control the keys or the pad have selected, and the glow round it.</summary>
+    public static readonly Color Focus = Color.FromHex("#FFFFFF");
+    public static readonly Color FocusGlow = Color.FromHex("#2BE38B70");
 
     /// <summary>Tints for buttons: brighter on hover, darker when pressed, faded when disabled.</summary>
     public static readonly SelectableColors ButtonTints = new(

@@ -5,9 +5,10 @@ namespace Cornerflag.Engine;
 /// <summary>
 /// Runs the interface each frame, right after input is read: lays out every live canvas in sort
 /// order, sends the pointer (the mouse and each finger) to the topmost raycast target under it,
-/// and blends the controls' tints. The renderer asks it for the same element list to draw.
+/// moves the keyboard and gamepad selection (see <see cref="UiScreen"/>), and blends the controls'
+/// tints. The renderer asks it for the same element list to draw, and for the focus ring.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+public sealed partial class UiSystem : EngineSystem
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
@@ -49,12 +50,15 @@ public sealed class UiSystem : EngineSystem
     {
         elements.Clear();
         selectables.Clear();
+        navigables.Clear();
+        screens.Clear();
         SortCanvases();
         foreach (var canvas in sorted)
         {
             var root = new UiPlacement(canvas.Rect, Vector2.Zero, Vector2.One);
-            Walk(canvas.Transform, root, 1f, true, canvas, canvas.ScaleFactor, isRoot: true);
+            Walk(canvas.Transform, root, 1f, true, canvas, canvas.ScaleFactor, isRoot: true, screen: -1);
         }
+        FindFocusRing();
     }
 
     void SortCanvases()
@@ -72,7 +76,7 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
-    void Walk(Transform t, in UiPlacement parent, float alpha, bool blocks, Canvas canvas, float canvasScale, bool isRoot)
+    void Walk(Transform t, in UiPlacement parent, float alpha, bool blocks, Canvas canvas, float canvasScale, bool isRoot, int screen)
     {
         var go = t.GameObject;
         if (!go.IsLive) return;
@@ -88,28 +92,52 @@ public sealed class UiSystem : EngineSystem
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             blocks &= group.BlocksRaycasts;
         }
+        var uiScreen = go.GetComponent<UiScreen>();
+        if (uiScreen != null && uiScreen.IsActiveAndEnabled)
+        {
+            screen = screens.Count;
+            screens.Add(new ScreenEntry(uiScreen, elements.Count));
+        }
         var graphic = go.GetComponent<Graphic>();
         if (graphic != null && graphic.IsActiveAndEnabled)
         {
-            var screen = UiLayout.ToScreen(placement.World, canvas);
-            elements.Add(new UiElement(graphic, screen, alpha, blocks, canvasScale * MathF.Abs(placement.Scale.Y), canvas));
+            var onScreen = UiLayout.ToScreen(placement.World, canvas);
+            elements.Add(new UiElement(graphic, onScreen, alpha, blocks, canvasScale * MathF.Abs(placement.Scale.Y), canvas));
         }
         var selectable = go.GetComponent<Selectable>();
-        if (selectable != null && selectable.IsActiveAndEnabled) selectables.Add(selectable);
+        int nav = -1;
+        if (selectable != null && selectable.IsActiveAndEnabled)
+        {
+            selectables.Add(selectable);
+            if (screen >= 0)
+            {
+                nav = navigables.Count;
+                var screenRect = UiLayout.ToScreen(placement.World, canvas);
+                navigables.Add(new NavEntry(selectable, screen, screenRect, elements.Count - 1, canvasScale * MathF.Abs(placement.Scale.Y), alpha));
+            }
+        }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i], placement, alpha, blocks, canvas, canvasScale, isRoot: false);
+            Walk(children[i], placement, alpha, blocks, canvas, canvasScale, isRoot: false, screen);
+        // the ring goes over the control and everything inside it
+        if (nav >= 0) navigables[nav] = navigables[nav] with { LastElement = elements.Count - 1 };
     }
 
     /// <summary>The topmost graphic under a screen point (pixels, origin lower left) that catches the pointer, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
+        int i = RaycastIndex(screenPoint);
+        return i < 0 ? null : elements[i].Graphic;
+    }
+
+    int RaycastIndex(Vector2 screenPoint)
+    {
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
-            if (e.Graphic.RaycastTarget && e.BlocksRaycasts && e.ScreenRect.Contains(screenPoint)) return e.Graphic;
+            if (e.Graphic.RaycastTarget && e.BlocksRaycasts && e.ScreenRect.Contains(screenPoint)) return i;
         }
-        return null;
+        return -1;
     }
 
     /// <summary>True when the point is over an interface element that catches the pointer.</summary>
@@ -118,8 +146,10 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The control that would answer a pointer at this point: the first pointer target at or above the topmost hit.</summary>
     public IPointerTarget? FindTarget(Vector2 screenPoint)
     {
-        var hit = Raycast(screenPoint);
-        if (hit == null) return null;
+        int index = RaycastIndex(screenPoint);
+        // a dialog keeps the pointer from whatever is drawn under it
+        if (index < 0 || index < ModalFirstElement) return null;
+        var hit = elements[index].Graphic;
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
             var target = t.GameObject.GetComponent<IPointerTarget>();
@@ -134,10 +164,19 @@ public sealed class UiSystem : EngineSystem
         labels.Clear();
         Refresh();
         var input = Context.GetSystem<InputSystem>();
+        NoteScreens();
         UpdateHover(input);
         for (int i = 0; i < input.TouchCount; i++) Dispatch(input.GetTouch(i));
+        Navigate(input);
+        pointerWasLast = input.LastDevice == InputDevice.Pointer;
+        FindFocusRing();
+        bool ring = focusRing.HasValue;
         float dt = Context.Time.RealDeltaTime;
-        foreach (var s in selectables) s.UpdateTint(dt);
+        foreach (var s in selectables)
+        {
+            s.ShowsFocus = ring && s == selected;
+            s.UpdateTint(dt);
+        }
     }
 
     void UpdateHover(InputSystem input)
@@ -162,6 +201,7 @@ public sealed class UiSystem : EngineSystem
                 slot.FingerId = touch.FingerId;
                 slot.PressPosition = touch.Position;
                 slot.Target = FindTarget(touch.Position);
+                if (slot.Target is Selectable pressed) SelectFromPointer(pressed);
                 slot.Target?.OnPointerDown(Event(touch, slot));
                 break;
             case TouchPhase.Moved:

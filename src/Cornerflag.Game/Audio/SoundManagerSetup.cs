@@ -10,6 +10,9 @@ public static class SoundManagerSetup
     public static AudioMixer Mixer => mixer ??= GameMixer.Create();
     static AudioMixer? mixer;
 
+    /// <summary>The next <see cref="Mixer"/> is a new one (a new run; see GameStatics).</summary>
+    internal static void ForgetMixer() => mixer = null;
+
     /// <summary>
     /// Adds a "Sound_Manager" object; the first scene's copy survives and later ones remove
     /// themselves. <paramref name="crowdAsMusic"/> starts on the crowd loop (a match scene opened first).

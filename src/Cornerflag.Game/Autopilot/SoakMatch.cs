@@ -46,7 +46,7 @@ public static class SoakMatch
     /// </summary>
     public static SoakResult Play(int seed, int gameTime = 5, AutopilotSkill skill = AutopilotSkill.Expert, int? difficulty = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         var result = new SoakResult { Seed = seed };
         using var host = new HeadlessHost(new EngineOptions { Seed = seed });
         host.Context.Log.LineWritten += (level, line) =>
@@ -88,22 +88,5 @@ public static class SoakMatch
         result.StoredScore = (Prefs.GetInt(GameKeys.score_player), Prefs.GetInt(GameKeys.score_opponent));
         result.LiveScore = (Score.Goal_player, Score.Goal_oplayer);
         return result;
-    }
-
-    /// <summary>The game's process-wide state back to a fresh start, so each match begins alike.</summary>
-    public static void ResetStatics()
-    {
-        GameValues.RestoreInitialValues();
-        InGameState_Script.timer = 0;
-        InGameState_Script.is_halfmatch_complete = false;
-        InGameState_Script.is_fullmatch_complete = false;
-        MatchHooks.Clear();
-        Score.Goal_player = Score.Goal_oplayer = 0;
-        Score.Total_Shoot_Player = Score.Total_Shoot_OPlayer = 0;
-        Score.Total_Corner_Player = Score.Total_Corner_OPlayer = 0;
-        Score.time = 0;
-        Score.fTime = 0;
-        Score.is_ball_to_goalkeeper = Score.is_Player_enter_into_goal_area = Score.is_OPlayer_enter_into_goal_area = false;
-        Replay.Game.Game_mode = Game_Modes.RECORD;
     }
 }

@@ -79,6 +79,19 @@ public static class GameValues
         ChallangeID = 0;
         isChallangeMode = MatchChallange = PaneltyChallange = false;
         GoalsRequired = 0;
+        IsLoaded = false;
+    }
+
+    /// <summary>True once the stored values have been read in this run; from then on the fields are the truth.</summary>
+    public static bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// Reads the stored values the first time it is called in a run and never again, so counts the
+    /// match keeps unsaved until full time survive the half-time reload and a restart.
+    /// </summary>
+    public static void LoadOnce()
+    {
+        if (!IsLoaded) LoadValues();
     }
 
     /// <summary>The match lengths a player can choose, in real minutes.</summary>
@@ -135,6 +148,7 @@ public static class GameValues
         TotalCornerPlayed = Prefs.GetInt(GameKeys.TotalCornerPlayed, 0);
 
         KeepInRange();
+        IsLoaded = true;
     }
 
     static void LoadLocks(int[] locks, Func<int, string> key)
@@ -197,8 +211,9 @@ public static class GameValues
     }
 
     /// <summary>
-    /// A damaged or hand-edited store can hold an index past the end of its list, or a match length
-    /// the clock cannot divide by; such a value is brought back to a valid one, with a log line.
+    /// A damaged or hand-edited store can hold an index past the end of its list, a match length
+    /// the clock cannot divide by, a rating past 100, a negative balance or a lock that is neither
+    /// 0 nor 1; such a value is brought back to a valid one, with a log line.
     /// </summary>
     static void KeepInRange()
     {
@@ -216,6 +231,43 @@ public static class GameValues
         }
         SoundVolume = Volume(nameof(SoundVolume), SoundVolume);
         MusicVolume = Volume(nameof(MusicVolume), MusicVolume);
+
+        // the ratings feed the players' speed and strength unchecked, the balance every price
+        for (int i = 0; i < Speed.Length; i++)
+        {
+            Speed[i] = Within($"Speed of team {i}", Speed[i], 0, 100);
+            Attack[i] = Within($"Attack of team {i}", Attack[i], 0, 100);
+            Power[i] = Within($"Power of team {i}", Power[i], 0, 100);
+        }
+        PlayerMoney = Within(nameof(PlayerMoney), PlayerMoney, 0, int.MaxValue);
+        Flags(ClothLockStatus, nameof(ClothLockStatus));
+        Flags(BallLockStatus, nameof(BallLockStatus));
+        Flags(ChallangeLockStatus, nameof(ChallangeLockStatus));
+        TournamentStatus = Within(nameof(TournamentStatus), TournamentStatus, 0, 1);
+        IsTournamentMatch = Within(nameof(IsTournamentMatch), IsTournamentMatch, 0, 1);
+        MatchTutorial = Within(nameof(MatchTutorial), MatchTutorial, 0, 1);
+        PaneltyTutorial = Within(nameof(PaneltyTutorial), PaneltyTutorial, 0, 1);
+        isFirstRun = Within(nameof(isFirstRun), isFirstRun, 0, 1);
+        TotalMatchWon = Within(nameof(TotalMatchWon), TotalMatchWon, 0, int.MaxValue);
+        TotalMatchLose = Within(nameof(TotalMatchLose), TotalMatchLose, 0, int.MaxValue);
+        TotalGoalsMade = Within(nameof(TotalGoalsMade), TotalGoalsMade, 0, int.MaxValue);
+        TotalMatchesStarted = Within(nameof(TotalMatchesStarted), TotalMatchesStarted, 0, int.MaxValue);
+        TotalGoalsRecieved = Within(nameof(TotalGoalsRecieved), TotalGoalsRecieved, 0, int.MaxValue);
+        TotalShoots = Within(nameof(TotalShoots), TotalShoots, 0, int.MaxValue);
+        TotalCornerPlayed = Within(nameof(TotalCornerPlayed), TotalCornerPlayed, 0, int.MaxValue);
+    }
+
+    static void Flags(int[] flags, string name)
+    {
+        for (int i = 0; i < flags.Length; i++) flags[i] = Within($"{name}[{i}]", flags[i], 0, 1);
+    }
+
+    static int Within(string name, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        int safe = Math.Clamp(value, min, max);
+        Log.Warning($"stored {name} {value} is outside {min}..{max}; using {safe}");
+        return safe;
     }
 
     static int Index(string name, int value, int count)

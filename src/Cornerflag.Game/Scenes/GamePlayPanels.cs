@@ -26,6 +26,8 @@ public static class GamePlayPanels
     static readonly Vector2 BigFlag = new(150, 100);
     const float SideX = 250;
     static readonly Color Gold = Color.FromHex("#FFD24A");
+    // a press mashed in the last second of play must not land on the panel that comes up
+    const float PanelPressDelay = 0.4f;
     static readonly Color[] ConfettiColours =
         [Color.FromHex("#2BE38B"), Color.FromHex("#FFD24A"), Color.FromHex("#FF5A5F"), Color.FromHex("#4FA3FF"), Color.White];
 
@@ -83,6 +85,7 @@ public static class GamePlayPanels
 
         var go = Button(card, "SecondHalfButton", "START SECOND HALF", true, new Vector2(0, 56), new Vector2(340, 68));
         go.OnClick.AddListener(pause.Next_half);
+        Screen(panel, go);
         next.Text_Match_between = note;
         panel.SetActive(false);
         return panel;
@@ -114,6 +117,7 @@ public static class GamePlayPanels
         menu.OnClick.AddListener(pause.Next);
         next.replay_btn = replay.GameObject;
         next.next_btn = onward.GameObject;
+        Screen(panel, onward);
         replay.GameObject.SetActive(false);
 
         panel.SetActive(false);
@@ -148,6 +152,11 @@ public static class GamePlayPanels
         restart.OnClick.AddListener(pause.Restart);
         var menu = Button(card, "MenuButton", "MAIN MENU", false, new Vector2(160, 40), new Vector2(290, 60));
         menu.OnClick.AddListener(pause.Menu);
+        // a dialog over the match: back resumes, as the RESUME button does
+        var dialog = Screen(window, resume);
+        dialog.Modal = true;
+        dialog.PressDelay = 0;
+        dialog.OnBack.AddListener(resume.OnClick.Invoke);
         window.SetActive(false);
         return window;
     }
@@ -209,6 +218,15 @@ public static class GamePlayPanels
         var text = UiFactory.Text(strip.Transform, "Title", title, 40, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
         text.RectTransform!.Stretch();
         return card.Transform;
+    }
+
+    // the keys and the pad work the panel, starting on its main button
+    static UiScreen Screen(GameObject panel, Button first)
+    {
+        var screen = panel.AddComponent<UiScreen>();
+        screen.DefaultSelection = first;
+        screen.PressDelay = PanelPressDelay;
+        return screen;
     }
 
     static Button Button(Transform card, string name, string label, bool primary, Vector2 fromBottom, Vector2 size)

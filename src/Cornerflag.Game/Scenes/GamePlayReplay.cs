@@ -4,6 +4,7 @@ using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Match.Triggers;
+using Cornerflag.Game.Presentation;
 using Cornerflag.Game.Replay;
 using static Cornerflag.Game.Content.Pitch.PitchSize;
 
@@ -62,6 +63,7 @@ public static class GamePlayReplay
         var fieldPlayers = parts.Human.FieldPlayers.Concat(parts.Computer.FieldPlayers).ToArray();
         player.GoalKeepers = keepers.Select(k => k.GetComponent<GoalKeeper_Script>()!).ToArray();
         player.Players = fieldPlayers.Select(p => p.GetComponent<Player_Script>()!).ToArray();
+        player.HeadLooks = keepers.Concat(fieldPlayers).Select(f => f.GetComponent<HeadLookController>()).OfType<Behaviour>().ToArray();
 
         player.recorder1 = Volume("Recorder -Z", -1, player);
         player.recorder2 = Volume("Recorder +Z", +1, player);
@@ -204,14 +206,19 @@ public static class GamePlayReplay
         row.Place(new Vector2(0.5f, 0), new Vector2(0, ButtonsUp), new Vector2(3 * ButtonSize.X + 2 * ButtonGap, ButtonSize.Y));
         Button(row.Transform, "PauseButton", "PAUSE", 0, primary: false, player.Pause);
         Button(row.Transform, "RestartButton", "RESTART", 1, primary: false, player.Replay);
-        Button(row.Transform, "SkipButton", "SKIP", 2, primary: true, player.Exit);
+        var skip = Button(row.Transform, "SkipButton", "SKIP", 2, primary: true, player.Exit);
+        // keys and pad start on SKIP, and back skips too
+        var screen = parent.GameObject.AddComponent<UiScreen>();
+        screen.DefaultSelection = skip;
+        screen.OnBack.AddListener(player.Exit);
     }
 
-    static void Button(Transform row, string name, string label, int slot, bool primary, Action onClick)
+    static Button Button(Transform row, string name, string label, int slot, bool primary, Action onClick)
     {
         var button = UiFactory.Button(row, name, label, primary);
         var rt = button.GetComponent<RectTransform>()!;
         rt.Place(new Vector2(0, 0.5f), new Vector2(slot * (ButtonSize.X + ButtonGap), 0), ButtonSize);
         button.OnClick.AddListener(onClick);
+        return button;
     }
 }

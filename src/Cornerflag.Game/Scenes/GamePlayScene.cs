@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Sounds;
@@ -25,8 +26,13 @@ public sealed class GamePlayScene : ISceneBuilder
     public const float CameraFieldOfView = 50f;
     static readonly Color Sky = Color.FromHex("#86AEDF");
 
+    // physics at 50 steps a second; a frame longer than a third of a second is cut to that
+    public const float PhysicsStep = 0.02f;
+    public const float LongestFrame = 1f / 3f;
+
     public IEnumerable<float> Build()
     {
+        SceneManager.SetTiming(PhysicsStep, LongestFrame);
         var (human, computer) = GamePlaySides.Choose();
         Look();
         yield return 0.1f;
@@ -54,9 +60,10 @@ public sealed class GamePlayScene : ISceneBuilder
         var marker = GamePlayBall.SelectionMarker(NearestTo(humans.FieldPlayers, marks.Centre.Position).Transform.Position);
         yield return 0.8f;
 
-        // sounds and panels
+        // sounds, adverts and panels
         // the crowd plays as the music when the match is the first scene of the run
         SoundManagerSetup.Create(crowdAsMusic: true);
+        AdsSetup.Ensure();
         var kick = new GameObject("KickSound") { Tag = Tags.KickSound }.AddComponent<AudioSource>();
         kick.Clip = SoundBank.Shared.Kick;
         kick.PlayOnAwake = false;
@@ -74,8 +81,8 @@ public sealed class GamePlayScene : ISceneBuilder
         yield return 1f;
     }
 
-    // sun, sky and haze
-    static void Look()
+    // sun, sky and haze (the stadium tour shares them)
+    internal static void Look()
     {
         RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.Fog = true;

@@ -13,7 +13,8 @@ public static class GamePlaySides
 {
     public static (Team Human, Team Opponent) Choose()
     {
-        GameValues.LoadValues();
+        // the menu read the store for the run; only a match opened first reads it here
+        GameValues.LoadOnce();
         var human = Teams.Get(GameValues.SelectedTeam);
         int opponent = Prefs.GetInt(GameKeys.flag_oplayer_no, -1);
         if (opponent < 0 || opponent >= Teams.Count || opponent == human.Index) opponent = Teams.Next(human.Index);

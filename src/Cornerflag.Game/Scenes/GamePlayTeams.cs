@@ -5,6 +5,8 @@ using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Presentation;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -36,19 +38,25 @@ public static class GamePlayTeams
         var keeperController = FigureControllers.MatchKeeper();
 
         var level = GamePlayDifficulty.Current;
-        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre, KeeperReach);
-        var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
+        // keepers stand out from both sides, the referee and each other
+        var humanKit = human.Kit.KeeperFacing(computer.Kit, FigureKits.Referee.Shirt);
+        var computerKit = computer.Kit.KeeperFacing(human.Kit, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
+        var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre, KeeperReach);
+        var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
             GamePlayFormation.Mirrored(0, -(PitchSize.HalfLength - level.ComputerKeeperOut)), 180, keeperController, ball, centre, level.ComputerKeeperReach);
         var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
         var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
 
         var humans = new GameObject[GamePlayFormation.FieldPlayers.Length];
         var computers = new GameObject[humans.Length];
+        // the human side lines up as chosen in the menu, the computer's in its 4-4-2
+        var chosen = GamePlayFormation.For(GameValues.FieldPositionsSet);
         for (int i = 0; i < humans.Length; i++)
         {
-            var spot = GamePlayFormation.FieldPlayers[i];
+            var spot = chosen[i];
             humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
-            computers[i] = FieldPlayer(computer, Tags.OponentTeam, spot, GamePlayFormation.Mirrored(spot.X, spot.Z), 180, fieldController);
+            var theirs = GamePlayFormation.FieldPlayers[i];
+            computers[i] = FieldPlayer(computer, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
             var rival = computers[i].GetComponent<Player_Script>()!;
             rival.Speed = level.ComputerSpeed;
             rival.Strong = level.ComputerStrength;
@@ -62,6 +70,7 @@ public static class GamePlayTeams
     {
         var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.GetComponent<FigureRenderer>()!.Parts = team.Kit.OutfieldBody;
         figure.Tag = tag;
         Body(figure);
         var script = figure.AddComponent<Player_Script>();
@@ -85,6 +94,18 @@ public static class GamePlayTeams
         script.headTransform = figure.GetComponent<Skeleton>()!.Bone(HumanBone.Head);
         script.P_GoalKeeper = humanKeeper;
         script.O_GoalKeeper = computerKeeper;
+        HeadLook(figure, ball);
+    }
+
+    // heads that follow the ball: a field player's script says when (not while it is at his
+    // feet); a keeper never takes his eyes off it
+    static HeadLookController HeadLook(GameObject figure, Sphere ball, bool alwaysWatch = false)
+    {
+        var look = figure.AddComponent<HeadLookController>();
+        look.segments = HeadLookController.FootballerChain();
+        look.football = ball.Transform;
+        look.if_is_look_at_football = alwaysWatch;
+        return look;
     }
 
     // A shot the keeper does not hold comes off him back into play rather than dropping dead at
@@ -92,9 +113,9 @@ public static class GamePlayTeams
     static readonly PhysicMaterial KeeperGloves = new(0.4f, 0.4f);
     const float KeeperReach = 2.0f;
 
-    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre, float reach)
+    static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre, float reach)
     {
-        var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
+        var figure = Figures.Create($"{team.Code} 1", kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
@@ -109,6 +130,7 @@ public static class GamePlayTeams
         script.sphere = ball;
         script.hand_bone = Figures.HandBone(figure);
         script.thisAnimator = figure.GetComponent<Animator>();
+        HeadLook(figure, ball, alwaysWatch: true);
         return figure;
     }
 

@@ -5,8 +5,8 @@ using Cornerflag.Game.Audio;
 namespace Cornerflag.Game.Scenes;
 
 /// <summary>
-/// The start-up scene. Until the splash and the menus arrive it is a title card with a button for
-/// each scene there is to look at.
+/// The developer's scene list: a title card with a button for each scene there is to look at.
+/// Only --scene startup opens it; the game itself starts on the splash.
 /// </summary>
 public sealed class StartupScene : ISceneBuilder
 {
@@ -16,6 +16,7 @@ public sealed class StartupScene : ISceneBuilder
     {
         SoundManagerSetup.Create();
         var canvas = UiFactory.Canvas("Canvas");
+        canvas.GameObject.AddComponent<UiScreen>(); // keys and pad walk the list, from the first scene
         var backdrop = UiFactory.Panel(canvas.Transform, "Backdrop", Color.FromHex("#0B1730"), 0);
         backdrop.RectTransform!.Stretch();
         backdrop.RaycastTarget = false;

@@ -31,4 +31,25 @@ public sealed class DebugLogTests : IDisposable
         Assert.Equal(1, log.ErrorCount);
         Assert.Equal(1, log.WarningCount);
     }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_says_so_once_and_the_game_goes_on()
+    {
+        // a file where the log's folder should be: the log cannot even open
+        File.WriteAllText(Path.Combine(dir, "blocked"), "");
+        using (var log = new DebugLog(Path.Combine(dir, "blocked", "log.txt"), verbose: false))
+        {
+            log.Info("kick-off");
+            Assert.Equal(1, log.ErrorCount);
+            Assert.Contains(log.Recent, l => l.Contains("log file stopped"));
+        }
+
+        // a full disk: the device that answers every write with "no space left"
+        if (!File.Exists("/dev/full")) return;
+        int failures = 0;
+        using var full = new LineFile("/dev/full", append: true, _ => failures++);
+        for (int i = 0; i < 3; i++) full.EndLine("a line that cannot be kept");
+        Assert.True(full.Broken);
+        Assert.Equal(1, failures);
+    }
 }

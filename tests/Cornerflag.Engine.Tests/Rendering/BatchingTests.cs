@@ -39,6 +39,29 @@ public class BatchingTests
     }
 
     [Fact]
+    public void Pieces_with_an_animated_material_bake_per_material_and_draw_with_it_live()
+    {
+        using var host = new HeadlessHost();
+        var box = PrimitiveMeshes.Box();
+        var boards = new Texture2D(8, 8);
+        Material Sliding() => new() { MainTexture = boards, TextureScale = new Vector2(1, 0.25f), IsAnimated = true };
+        var first = Sliding();
+        var second = Sliding();
+        var pieces = new[] { Static(box, first, Vector3.Zero), Static(box, first, Vector3.One), Static(box, second, -Vector3.One) };
+
+        var batches = StaticBatcher.Bake(pieces);
+
+        Assert.Equal(2, batches.Count);
+        var shared = batches.Single(b => b.RendererCount == 2);
+        Assert.Same(first, shared.Material);
+        Assert.Same(second, batches.Single(b => b.RendererCount == 1).Material);
+        // the tiling stays in the material, where the slide can change it, and is not baked in too
+        Assert.Contains(shared.Mesh.Uv, uv => uv.Y == 1f);
+        first.TextureOffset = new Vector2(0, 0.5f);
+        Assert.Equal(new Vector2(0, 0.5f), shared.Material.TextureOffset);
+    }
+
+    [Fact]
     public void A_mirrored_static_piece_still_faces_outwards()
     {
         using var host = new HeadlessHost();

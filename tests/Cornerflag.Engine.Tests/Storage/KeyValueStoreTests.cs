@@ -148,8 +148,20 @@ public sealed class KeyValueStoreTests : IDisposable
         { "lost entries", "cornerflag-prefs 1\ni\tcoins\t12\nend 2\n" },
         { "bad number", "cornerflag-prefs 1\ni\tcoins\ttwelve\nend 1\n" },
         { "bad escape", "cornerflag-prefs 1\ns\tteam\tBra\\zil\nend 1\n" },
-        { "newer format", "cornerflag-prefs 2\ni\tcoins\t12\nend 1\n" },
+        { "newer format", "cornerflag-prefs 3\ni\tcoins\t12\nend 1 00000000\n" },
+        { "no checksum", "cornerflag-prefs 2\ni\tcoins\t12\nend 1\n" },
+        { "flipped digit", Sealed("i\tcoins\t12\n", 1).Replace("12", "13") },
+        { "changed key", Sealed("i\tcoins\t12\n", 1).Replace("coins", "coinz") },
+        { "changed kind", Sealed("i\tcoins\t12\n", 1).Replace("i\t", "f\t") },
+        { "checksum changed", Sealed("i\tcoins\t12\n", 1)[..^3] + "00\n" },
     };
+
+    /// <summary>A whole file of the current format around <paramref name="entries"/>, its checksum made the way the store makes it.</summary>
+    static string Sealed(string entries, int count)
+    {
+        var body = "cornerflag-prefs 2\n" + entries;
+        return body + $"end {count} {Crc32.Of(body):x8}\n";
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -205,7 +217,7 @@ public sealed class KeyValueStoreTests : IDisposable
             Prefs.SetInt("coins", 99);
             Prefs.DeleteKey("team");
             Assert.Throws<SimulatedCrash>(Prefs.Save);
-            Assert.True(File.Exists(PrefsPath + ".tmp"));
+            Assert.Single(TemporaryFiles());
         } // the write at exit dies the same way
 
         using (var host = Host())
@@ -213,8 +225,99 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.Equal(10, Prefs.GetInt("coins"));
             Assert.Equal("Ghana", Prefs.GetString("team"));
             Assert.Empty(DamagedCopies());
-            Assert.False(File.Exists(PrefsPath + ".tmp"));
+            Assert.Empty(TemporaryFiles());
         }
+    }
+
+    string[] TemporaryFiles() => Directory.GetFiles(dir, KeyValueStore.FileName + ".tmp*");
+
+    [Fact]
+    public void Temporary_files_of_dead_writers_go_and_a_running_writers_file_stays()
+    {
+        // names as this store makes them, "prefs.txt.tmp-PID", and the older shared name
+        using var other = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30"))!;
+        try
+        {
+            string alive = PrefsPath + ".tmp-" + other.Id, dead = PrefsPath + ".tmp-999999999", old = PrefsPath + ".tmp";
+            foreach (var f in new[] { alive, dead, old }) File.WriteAllText(f, "half");
+            using var host = Host();
+            Prefs.SetInt("coins", 3);
+            host.Step();
+            Assert.Equal([alive], TemporaryFiles());
+            Assert.Equal(3, Prefs.GetInt("coins"));
+        }
+        finally
+        {
+            other.Kill();
+        }
+    }
+
+    [Fact]
+    public void A_file_from_before_the_checksum_still_loads_and_is_saved_with_one()
+    {
+        File.WriteAllText(PrefsPath, "cornerflag-prefs 1\ni\tcoins\t12\ns\tteam\tBrazil\nend 2\n");
+        using (var host = Host())
+        {
+            Assert.Equal(12, Prefs.GetInt("coins"));
+            Assert.Equal("Brazil", Prefs.GetString("team"));
+            Prefs.SetInt("coins", 13);
+            host.Step();
+        }
+        Assert.Equal(Sealed("i\tcoins\t13\ns\tteam\tBrazil\n", 2), File.ReadAllText(PrefsPath));
+        Assert.Empty(DamagedCopies());
+    }
+
+    [Fact]
+    public void A_fifo_or_a_folder_in_place_of_the_file_is_set_aside_without_hanging()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
+        using (var host = Host())
+        {
+            Assert.Equal(7, Prefs.GetInt("coins", 7)); // reading a FIFO with no writer would block here for good
+            Assert.Contains(host.Context.Log.Recent, l => l.Contains("FIFO"));
+            Prefs.SetInt("coins", 8);
+            host.Step();
+        }
+        Assert.Single(DamagedCopies());
+        using (var host = Host()) Assert.Equal(8, Prefs.GetInt("coins"));
+
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+        using (var host = Host())
+        {
+            Assert.Equal(7, Prefs.GetInt("coins", 7));
+            Assert.Contains(host.Context.Log.Recent, l => l.Contains("folder"));
+        }
+    }
+
+    [Fact]
+    public void A_failed_save_tells_the_player_once_in_words_and_keeps_the_saved_file()
+    {
+        using var host = Host();
+        var store = host.Context.GetSystem<KeyValueStore>();
+        Prefs.SetInt("coins", 10);
+        host.Step();
+        var saved = File.ReadAllText(PrefsPath);
+
+        store.BeforeRename = () => throw new IOException("No space left on device", 28);
+        for (int i = 0; i < 3; i++)
+        {
+            Prefs.SetInt("coins", 20 + i);
+            host.Step();
+        }
+        var notice = Assert.Single(host.Context.GameObjects, g => g.IsLive && g.GetComponent<SaveProblemNotice>() != null);
+        Assert.Contains("the disk is full", notice.GetComponent<SaveProblemNotice>()!.Message!.Content);
+        Assert.Single(host.Context.Log.Recent, l => l.Contains("could not save"));
+        Assert.Equal(saved, File.ReadAllText(PrefsPath));
+        Assert.Empty(TemporaryFiles());
+
+        // the notice goes by itself, and a save that works again writes what was kept in memory
+        host.StepSeconds(SaveProblemNotice.ShownSeconds + 1);
+        Assert.DoesNotContain(host.Context.GameObjects, g => g.IsLive && g.GetComponent<SaveProblemNotice>() != null);
+        store.BeforeRename = null;
+        Prefs.Save();
+        Assert.Contains("coins\t22", File.ReadAllText(PrefsPath));
     }
 
     [Fact]
@@ -228,7 +331,7 @@ public sealed class KeyValueStoreTests : IDisposable
         host.Step(5);
         Assert.Equal(1, attempts); // not once per frame
         Assert.Contains(host.Context.Log.Recent, l => l.Contains("disk full"));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(TemporaryFiles());
 
         store.BeforeRename = null;
         Prefs.SetInt("b", 2);

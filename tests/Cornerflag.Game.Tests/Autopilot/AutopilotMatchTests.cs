@@ -15,7 +15,7 @@ public sealed class AutopilotMatchTests : IDisposable
 
     public AutopilotMatchTests()
     {
-        SoakMatch.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         GameStart.PrepareFirstScene(GamePlayScene.Name);
@@ -27,7 +27,7 @@ public sealed class AutopilotMatchTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SoakMatch.ResetStatics();
+        GameStatics.Reset();
     }
 
     static InGameState_Script Match => GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;

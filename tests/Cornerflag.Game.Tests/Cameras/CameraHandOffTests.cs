@@ -22,7 +22,7 @@ public sealed class CameraHandOffTests : IDisposable
 
     public CameraHandOffTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Prefs.SetInt(GameKeys.is_match_start, 1);

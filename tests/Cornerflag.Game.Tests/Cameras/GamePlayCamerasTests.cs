@@ -13,7 +13,7 @@ public sealed class GamePlayCamerasTests
     [Fact]
     public void The_match_scene_wires_both_views_the_button_the_save_cameras_and_the_referee()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Assert.True(host.LoadScene(GamePlayScene.Name));

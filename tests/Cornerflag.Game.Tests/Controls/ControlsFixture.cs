@@ -19,9 +19,10 @@ sealed class ControlsFixture : IDisposable
 
     public ControlsFixture()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Input = Host.Context.GetSystem<InputSystem>();
+        OnScreenControls.AlwaysShow = true; // the touch layer, as a touch player sees it
         var go = new GameObject("soccer_ball") { Tag = Tags.Ball };
         Ball = go.AddComponent<Sphere>();
         Ball.shoot_texture = Pictures;
@@ -47,6 +48,6 @@ sealed class ControlsFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 }

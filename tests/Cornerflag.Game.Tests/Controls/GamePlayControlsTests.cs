@@ -84,9 +84,10 @@ public class GamePlayControlsTests
     [Fact]
     public void The_match_screen_carries_the_controls_and_the_ball_reads_them()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
+        OnScreenControls.AlwaysShow = true;
         Assert.True(host.LoadScene(GamePlayScene.Name));
         host.Step();
         var ball = GameObject.FindWithTag(Tags.Ball)!.GetComponent<Sphere>()!;
@@ -99,6 +100,6 @@ public class GamePlayControlsTests
         host.Step();
         Assert.True(ball.bPassButton);
         Assert.Equal(0, host.Context.Log.ErrorCount);
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 }

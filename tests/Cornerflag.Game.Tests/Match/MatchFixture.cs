@@ -27,7 +27,7 @@ sealed class MatchFixture : IDisposable
 
     public MatchFixture(bool newMatch = true)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         if (newMatch) Prefs.SetInt(GameKeys.is_match_start, 1);
 
@@ -64,8 +64,8 @@ sealed class MatchFixture : IDisposable
         KeeperOponent = AddKeeper(Tags.GoalKeeper_Oponent, new Vector3(0, 0.3f, 49), 180);
     }
 
-    /// <summary>The game's process-wide state back to a fresh start, as a soak match does.</summary>
-    public static void ResetStatics() => Cornerflag.Game.Autopilot.SoakMatch.ResetStatics();
+    /// <summary>Kept for tests written before <see cref="GameStatics.Reset"/>.</summary>
+    public static void ResetStatics() => GameStatics.Reset();
 
     /// <summary>A field player of the human side ("PlayerTeam1") or the computer side ("OponentTeam").</summary>
     public Player_Script AddPlayer(string tag, Vector3 position, Player_Script.TypePlayer type = Player_Script.TypePlayer.MIDDLER, string? name = null)
@@ -113,6 +113,6 @@ sealed class MatchFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 }

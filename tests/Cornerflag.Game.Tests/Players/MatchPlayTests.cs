@@ -16,7 +16,7 @@ public sealed class MatchPlayTests
     [Fact]
     public void A_minute_of_the_match_plays_with_both_sides_in_it()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         // at easy the computer side runs slower than the controlled player and has the ball less
@@ -35,9 +35,13 @@ public sealed class MatchPlayTests
         var steered = new HashSet<GameObject>();
         var was = computers.ToDictionary(c => c, c => c.state);
         var lastBall = ball.Transform.Position;
+        var match = camera.GetComponent<InGameState_Script>()!;
+        var input = host.Context.GetSystem<InputSystem>();
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             Steer(ball, camera, humans);
+            // the hand takes its side's throw-ins and corners: a tap of pass every other frame
+            input.SetKey(Key.Space, match.state is InGameState_Script.InGameState.SAQUE_BANDA_APUNTANDO or InGameState_Script.InGameState.CORNER_APUNTANDO && frame % 2 == 0);
             host.Step();
 
             var owner = ball.owner;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Tests.Match;
 
@@ -101,7 +102,7 @@ public sealed class RefereeInMatchTests
     [Fact]
     public void Through_a_whole_half_the_referee_keeps_up_with_play_on_the_ground()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Cornerflag.Engine.Prefs.SetInt(Game.Core.GameKeys.is_match_start, 1);

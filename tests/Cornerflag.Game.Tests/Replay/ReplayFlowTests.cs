@@ -23,7 +23,7 @@ sealed class ReplayMatch : IDisposable
 
     public ReplayMatch()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         Game.Replay.Game.Game_mode = Modes.RECORD;
         Host = new HeadlessHost();
         GameStart.RegisterScenes(Host.Context.Scenes);
@@ -60,7 +60,7 @@ sealed class ReplayMatch : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         Game.Replay.Game.Game_mode = Modes.RECORD;
     }
 }

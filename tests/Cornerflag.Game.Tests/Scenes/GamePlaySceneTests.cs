@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Figures;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
@@ -16,7 +17,7 @@ public sealed class GamePlaySceneTests : IDisposable
 
     public GamePlaySceneTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
     }
@@ -37,9 +38,8 @@ public sealed class GamePlaySceneTests : IDisposable
     static Color Shirt(GameObject figure) => figure.GetComponent<FigureRenderer>()!.Kit!.Shirt;
 
     [Fact]
-    public void The_match_opens_on_the_scene_with_every_tagged_object_the_match_looks_for()
+    public void The_match_scene_has_every_tagged_object_the_match_looks_for()
     {
-        Assert.Equal(GamePlayScene.Name, GameStart.FirstScene);
         Load();
         Assert.Equal(0, host.Context.Log.ErrorCount);
         foreach (var (tag, count) in new[] { (Tags.Ball, 1), (Tags.PlayerTeam1, 10), (Tags.OponentTeam, 10), (Tags.GoalKeeper, 1),
@@ -116,8 +116,11 @@ public sealed class GamePlaySceneTests : IDisposable
         Load(team, opponent);
         Assert.All(Side(Tags.PlayerTeam1), p => Assert.Equal(Teams.Get(expectHuman).Kit.Shirt, Shirt(p.GameObject)));
         Assert.All(Side(Tags.OponentTeam), p => Assert.Equal(Teams.Get(expectComputer).Kit.Shirt, Shirt(p.GameObject)));
-        Assert.Equal(Teams.Get(expectHuman).Kit.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper)!));
-        Assert.Equal(Teams.Get(expectComputer).Kit.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper_Oponent)!));
+        // keepers are dressed for the pairing, apart from both sides and the referee
+        var human = Teams.Get(expectHuman).Kit.KeeperFacing(Teams.Get(expectComputer).Kit, FigureKits.Referee.Shirt);
+        var computer = Teams.Get(expectComputer).Kit.KeeperFacing(Teams.Get(expectHuman).Kit, FigureKits.Referee.Shirt, human.KeeperShirt);
+        Assert.Equal(human.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper)!));
+        Assert.Equal(computer.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper_Oponent)!));
     }
 
     [Fact]

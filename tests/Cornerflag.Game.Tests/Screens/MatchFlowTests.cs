@@ -18,7 +18,7 @@ public sealed class MatchFlowTests : IDisposable
 
     public MatchFlowTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Prefs.SetInt(GameKeys.is_match_start, 1);

@@ -15,7 +15,7 @@ public sealed class PauseScreenTests : IDisposable
 
     public PauseScreenTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         MatchAds.Clear();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
@@ -27,7 +27,7 @@ public sealed class PauseScreenTests : IDisposable
         host.Dispose();
         MatchAnalytics.Send = null;
         MatchAds.Clear();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     PauseScript LoadMatch()
@@ -125,7 +125,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void Menu_reports_one_pause_home_event_per_press_and_lands_on_the_title_card_while_there_is_no_main_menu()
+    public void Menu_reports_one_pause_home_event_per_press_and_lands_on_the_main_menu()
     {
         FreshQuickMatch(0, 1);
         var pause = LoadMatch();
@@ -137,12 +137,13 @@ public sealed class PauseScreenTests : IDisposable
         Assert.True(pause.LoadingScreen!.ActiveSelf);
         host.Step();
 
-        Assert.Equal(GameStart.StartupScene, host.Context.Scenes.ActiveScene);
+        Assert.Equal(MainManagerScene, host.Context.Scenes.ActiveScene);
         Assert.True(host.Context.Log.ErrorCount == 0, string.Join("\n", host.Context.Log.Recent));
         Assert.Equal(1, Time.TimeScale);
         Assert.Equal(1, Prefs.GetInt(GameKeys.is_match_start));
-        Assert.Equal("False", Prefs.GetString(GameKeys.isHalfTime)); // the next match opens on the first half
     }
+
+    const string MainManagerScene = "mainmenu";
 
     [Theory]
     [InlineData(1)]

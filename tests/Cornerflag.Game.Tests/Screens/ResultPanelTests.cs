@@ -14,7 +14,7 @@ public sealed class ResultPanelTests : IDisposable
 
     public ResultPanelTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         var go = new GameObject("gameover");
         panel = go.AddComponent<Next_half>();
@@ -32,7 +32,7 @@ public sealed class ResultPanelTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     static Text Label(string name) => new GameObject(name).AddComponent<Text>();

@@ -19,7 +19,7 @@ public sealed class GamePlayRestartTests : IDisposable
 
     public GamePlayRestartTests()
     {
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         Prefs.SetInt(GameKeys.is_match_start, 1);
@@ -32,7 +32,7 @@ public sealed class GamePlayRestartTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        MatchFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     void Send(Vector3 from, Vector3 velocity, GameObject? lastTouched)

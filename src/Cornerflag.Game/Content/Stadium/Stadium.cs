@@ -19,6 +19,9 @@ public static class Stadium
     ];
     static readonly Color32[] Skins = [new(235, 190, 160), new(200, 150, 110), new(140, 95, 65), new(90, 60, 40)];
 
+    /// <summary>How far a stand of <paramref name="rows"/> reaches back from its front row, back wall included.</summary>
+    public static float Depth(int rows) => rows * RowDepth + 0.6f;
+
     /// <summary>
     /// A stand whose front row runs along a line <paramref name="length"/> long, centred on
     /// <paramref name="frontCentre"/>, rising away from the pitch in the direction <paramref name="outward"/>.
@@ -29,9 +32,6 @@ public static class Stadium
         root.Transform.Position = frontCentre;
         root.Transform.Rotation = Rotation.LookRotation(outward); // local +Z points away from the pitch
         var t = root.Transform;
-        var dark = new Material(new Color(0.25f, 0.27f, 0.32f)) { Name = "Stand" };
-        var box = PrimitiveMeshes.Box();
-
         // the steps as one staircase of risers and treads: boxes from the ground up would overlap
         // many deep, and software GL fills every hidden layer all the same
         var steps = new MeshBuilder();
@@ -45,14 +45,7 @@ public static class Stadium
         }
         Static("Steps", steps.ToMesh(name + " steps"), new Material(), Vector3.Zero, Vector3.One, t);
         float depth = rows * RowDepth, height = rows * RowRise;
-        Static("Back wall", box, dark, new Vector3(0, height + 2.5f, depth + 0.3f), new Vector3(length, 5.5f, 0.6f), t);
-        if (roof)
-        {
-            var top = Static("Roof", box, dark, new Vector3(0, height + 5.5f, depth - 6f), new Vector3(length + 2f, 0.4f, 13f), t);
-            top.Transform.LocalRotation = Rotation.Euler(-6, 0, 0);
-        }
-        for (int end = -1; end <= 1; end += 2)
-            Static("Stand end", box, dark, new Vector3(end * (hx + 0.3f), height / 2 + 1.2f, depth / 2), new Vector3(0.6f, height + 2.4f, depth), t);
+        Static("Shell", StandShell.Build(length, depth, height, roof), new Material(), Vector3.Zero, Vector3.One, t);
 
         var rng = new RandomSource(seed);
         float rowLength = length - 2 * SeatSpacing;
@@ -76,7 +69,7 @@ public static class Stadium
     /// Boards along a straight line from <paramref name="from"/> to <paramref name="to"/> (square to
     /// <paramref name="facing"/>), their printed faces towards <paramref name="facing"/>.
     /// </summary>
-    public static void Boards(Vector3 from, Vector3 to, Vector3 facing, Material[] designs, ref int next)
+    public static List<MeshRenderer> Boards(Vector3 from, Vector3 to, Vector3 facing, Material[] designs, ref int next)
     {
         const float boardLength = 6f;
         var box = PrimitiveMeshes.Box();
@@ -84,27 +77,32 @@ public static class Stadium
         float total = along.Length();
         var dir = along / total;
         var rotation = Rotation.LookRotation(-facing); // a board's box shows its picture on its -Z face
+        var boards = new List<MeshRenderer>();
         for (float s = 0; s + 0.1f < total; s += boardLength)
         {
             float piece = MathF.Min(boardLength, total - s);
             var board = Static("Board", box, designs[next++ % designs.Length], from + dir * (s + piece / 2) + new Vector3(0, 0.45f, 0),
                 new Vector3(piece - 0.1f, 0.9f, 0.12f), null);
             board.Transform.Rotation = rotation;
+            boards.Add(board);
         }
+        return boards;
     }
 
-    /// <summary>One material per board design, all cut from the same atlas.</summary>
+    /// <summary>
+    /// One material per board design, each showing one advert of its four at a time. The materials
+    /// are animated: a <see cref="Presentation.BannerControl"/> slides them on to the next advert.
+    /// </summary>
     public static Material[] BoardMaterials()
     {
-        var atlas = AdBoardTexture.Paint();
         var materials = new Material[AdBoardTexture.Designs];
         for (int d = 0; d < materials.Length; d++)
             materials[d] = new Material(Shaders.Lit)
             {
                 Name = "Board",
-                MainTexture = atlas,
-                TextureScale = new Vector2(1f / materials.Length, 1),
-                TextureOffset = new Vector2(d / (float)materials.Length, 0),
+                MainTexture = AdBoardTexture.Paint(d),
+                TextureScale = new Vector2(1, 1f / AdBoardTexture.Panels),
+                IsAnimated = true,
             };
         return materials;
     }

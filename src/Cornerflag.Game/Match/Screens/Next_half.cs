@@ -137,7 +137,8 @@ public sealed class Next_half : Behaviour
     void Prize(int coins)
     {
         Show(RewardText, " Winning Prize: " + coins);
-        GameValues.PlayerMoney += coins;
+        Economy.AddCoins(coins); // stops at the top instead of wrapping round to a debt
+        Ads.BonusBreaks.Earn(); // a finished match earns a bonus break
     }
 
     void Celebrate()

@@ -139,8 +139,7 @@ public sealed class PauseScript : Behaviour
         LoadMenu();
     }
 
-    // Until the main menu is in the game, the title card stands in for it (or the match itself),
-    // and the next match is a fresh quick match from the first half.
+    // The main menu; with no menu in the game (a test's own scenes) the match starts afresh.
     static void LoadMenu()
     {
         if (SceneManager.Contains(MainMenuScene))
@@ -150,6 +149,6 @@ public sealed class PauseScript : Behaviour
         }
         Prefs.SetInt(GameKeys.is_Quickmatch, 1);
         Prefs.SetString(GameKeys.isHalfTime, "False");
-        SceneManager.LoadScene(SceneManager.Contains(GameStart.StartupScene) ? GameStart.StartupScene : GamePlayScene);
+        SceneManager.LoadScene(GamePlayScene);
     }
 }

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Cornerflag.Engine;
+
+namespace Cornerflag.Game.Ads;
+
+/// <summary>
+/// A full-screen card over everything: the bonus break (a countdown, then a claim button that
+/// pays) or, with the advert simulation on, a plain placeholder where an advert would be. It runs
+/// on real time, so it counts down while the game is paused. Closing it, or the scene going,
+/// before the claim reports an unearned close.
+/// </summary>
+public sealed class AdCard : Behaviour
+{
+    public Text? CountdownText;
+    public Image? CountdownFill;
+    public Button? ClaimButton;
+    public Button? CloseButton;
+    public float Duration = BonusBreaks.Countdown;
+    public bool Rewarded;
+
+    float remaining;
+    Action<bool>? closed;
+
+    /// <summary>True until the card has reported how it closed.</summary>
+    public bool IsOpen => closed != null;
+    public float Remaining => remaining;
+
+    public void Open(Action<bool> onClosed)
+    {
+        closed = onClosed;
+        remaining = Duration;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (closed == null || remaining <= 0) return;
+        remaining = MathF.Max(0, remaining - Time.RealDeltaTime);
+        Show();
+    }
+
+    void Show()
+    {
+        bool ready = remaining <= 0;
+        if (CountdownText != null)
+            CountdownText.Content = ready
+                ? (Rewarded ? "Your reward is ready" : "You can close this now")
+                : (Rewarded ? "Reward in " : "Closes in ") + MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture) + " s";
+        if (CountdownFill != null) CountdownFill.FillAmount = Duration <= 0 ? 1 : 1 - remaining / Duration;
+        if (ClaimButton != null) ClaimButton.Interactable = ready;
+        if (CloseButton != null && !Rewarded) CloseButton.Interactable = ready;
+    }
+
+    /// <summary>The claim button: pays only once the countdown has run out.</summary>
+    public void Claim()
+    {
+        if (remaining > 0) return;
+        Finish(Rewarded);
+    }
+
+    /// <summary>The close button (or back): a rewarded card closed before its claim pays nothing.</summary>
+    public void Close()
+    {
+        if (!Rewarded && remaining > 0) return;
+        Finish(false);
+    }
+
+    void Finish(bool earned)
+    {
+        var report = closed;
+        closed = null;
+        if (!IsDestroyed) GameObject.Destroy(Transform.Root.GameObject);
+        report?.Invoke(earned);
+    }
+
+    protected override void OnDestroy()
+    {
+        var report = closed;
+        closed = null;
+        report?.Invoke(false);
+    }
+
+    static readonly Vector2 Middle = new(0.5f, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0);
+
+    /// <summary>Builds a card on a canvas of its own above every other screen.</summary>
+    public static AdCard Build(bool rewarded, float seconds)
+    {
+        var canvas = UiFactory.Canvas(rewarded ? "BonusBreak" : "AdvertCard", sortOrder: 1000);
+        var dim = UiFactory.Panel(canvas.Transform, "Dim", UiPalette.Backdrop, 0);
+        dim.RectTransform!.Stretch(); // takes the pointer, so nothing behind answers
+        var card = UiFactory.Panel(canvas.Transform, "Card", UiPalette.Panel, 18);
+        card.OutlineWidth = 2;
+        card.OutlineColor = UiPalette.PanelEdge;
+        card.RectTransform!.Place(Middle, Vector2.Zero, new Vector2(600, 340));
+
+        var band = UiFactory.Panel(card.Transform, "TitleStrip", rewarded ? UiPalette.Accent : UiPalette.Warning, 18);
+        band.RaycastTarget = false;
+        band.RectTransform!.Place(Top, Vector2.Zero, new Vector2(600, 64)).Pivot = new Vector2(0.5f, 1);
+        var title = UiFactory.Text(band.Transform, "Title", rewarded ? "BONUS BREAK" : "ADVERT", 30, TextAnchor.MiddleCenter,
+            UiPalette.AccentText, bold: true);
+        title.RectTransform!.Stretch();
+
+        var body = UiFactory.Text(card.Transform, "Body",
+            rewarded ? "Sit back for a moment. Stay to the end to claim your reward; close early and you get nothing."
+                     : "An advert would play here. This game shows none; this card only marks the spot.",
+            22, TextAnchor.MiddleCenter, UiPalette.TextMuted);
+        body.Wrap = true;
+        body.RectTransform!.Place(Top, new Vector2(0, -124), new Vector2(520, 80));
+
+        var track = UiFactory.Panel(card.Transform, "Track", UiPalette.Track, 7);
+        track.RaycastTarget = false;
+        track.RectTransform!.Place(Middle, new Vector2(0, -14), new Vector2(460, 14));
+        var fill = UiFactory.Panel(track.Transform, "Fill", rewarded ? UiPalette.Accent : UiPalette.Warning, 7);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RectTransform!.Stretch();
+        var countdown = UiFactory.Text(card.Transform, "Countdown", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        countdown.RectTransform!.Place(Middle, new Vector2(0, -46), new Vector2(460, 34));
+
+        var ad = canvas.GameObject.AddComponent<AdCard>();
+        ad.Rewarded = rewarded;
+        ad.Duration = seconds;
+        ad.CountdownText = countdown;
+        ad.CountdownFill = fill;
+        if (rewarded)
+        {
+            ad.CloseButton = CardButton(card.Transform, "CloseButton", "CLOSE", -140, primary: false);
+            ad.ClaimButton = CardButton(card.Transform, "ClaimButton", "CLAIM", 140, primary: true);
+            ad.ClaimButton.OnClick.AddListener(ad.Claim);
+        }
+        else ad.CloseButton = CardButton(card.Transform, "CloseButton", "CLOSE", 0, primary: true);
+        ad.CloseButton.OnClick.AddListener(ad.Close);
+        return ad;
+    }
+
+    static Button CardButton(Transform card, string name, string label, float x, bool primary)
+    {
+        var b = UiFactory.Button(card, name, label, primary);
+        b.GameObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(x, 48), new Vector2(240, 60));
+        return b;
+    }
+}

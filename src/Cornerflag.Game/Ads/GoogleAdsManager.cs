@@ -1,0 +1,295 @@
+using System.Collections;
+using System.Globalization;
+using Cornerflag.Engine;
+
+namespace Cornerflag.Game.Ads;
+
+/// <summary>
+/// The main ads service's adverts: a banner, a medium banner, interstitials and rewarded videos each
+/// loaded from a waterfall of three units, and an app-open advert that goes stale after four hours.
+/// A format moves none → loading → held → showing → none, and a closed advert is reloaded at once.
+/// While a full-screen advert shows, <see cref="canShowAppOpen"/> is false so none stacks on it.
+/// Nothing here reaches the player when the service has nothing to fill.
+/// </summary>
+public sealed class GoogleAdsManager : Behaviour
+{
+    public enum BannerPosition { Top = 0, Bottom = 1, TopLeft = 2, TopRight = 3, BottomLeft = 4, BottomRight = 5 }
+
+    public static GoogleAdsManager? Instance;
+    public static bool _isInitialized;
+
+    public string AppId = "cornerflag-desktop";
+    public BannerPosition bannerPos = BannerPosition.Bottom;
+    public string bannerId = "banner";
+    public string[] AdmobInterstitialIds = ["interstitial-1", "interstitial-2", "interstitial-3"];
+    public int currentInterstitial;
+    public string[] AdmobRewardedId = ["rewarded-1", "rewarded-2", "rewarded-3"];
+    public int currentRewarded;
+    public string AdmobAppOpenAdId = "app-open";
+    public string MediumBannerID = "medium-banner";
+    public bool _bannerView, _mbannerView;
+    public bool _interstitialAd, _rewardedAd, _appOpenAd;
+    /// <summary>Seconds a loaded app-open advert stays fresh: four hours.</summary>
+    public const double TIMEOUT = 4 * 60 * 60;
+    public double _expireTime;
+    public bool canShowAppOpen = true;
+
+    /// <summary>The ads service; without one nothing loads and nothing shows.</summary>
+    public IAdsSdk? Sdk;
+
+    /// <summary>Seconds of real time, for the app-open advert's freshness (tests set their own).</summary>
+    public Func<double> Clock = () => Time.RealElapsed;
+
+    /// <summary>Seconds between the steps of the first loads after start-up.</summary>
+    public float LoadSpacing = 2f;
+
+    protected override void Awake()
+    {
+        if (Instance == null || Instance.IsDestroyed || Instance.GameObject.Context != GameObject.Context) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (_isInitialized || Sdk == null) return;
+        Sdk.Initialize(ok =>
+        {
+            if (!ok || IsDestroyed) return;
+            _isInitialized = true;
+            StartCoroutine(LoadSequence());
+        });
+    }
+
+    IEnumerator LoadSequence()
+    {
+        yield return new WaitForRealSeconds(LoadSpacing);
+        LoadBannerAd();
+        HideBannerAd();
+        yield return new WaitForRealSeconds(LoadSpacing);
+        LoadInterstitialAd();
+        yield return new WaitForRealSeconds(LoadSpacing);
+        LoadRewardedAd();
+        RequestAndLoadAppOpenAd();
+    }
+
+    // ---- banners ----
+
+    public static AdAnchor Anchor(BannerPosition position) => position switch
+    {
+        BannerPosition.Top => AdAnchor.Top,
+        BannerPosition.TopLeft => AdAnchor.TopLeft,
+        BannerPosition.TopRight => AdAnchor.TopRight,
+        BannerPosition.BottomLeft => AdAnchor.BottomLeft,
+        BannerPosition.BottomRight => AdAnchor.BottomRight,
+        _ => AdAnchor.Bottom,
+    };
+
+    public void LoadBannerAd()
+    {
+        if (Sdk == null) return;
+        if (_bannerView) Sdk.Destroy(AdFormat.Banner);
+        _bannerView = true;
+        Sdk.Place(AdFormat.Banner, Anchor(bannerPos));
+        Sdk.Load(AdFormat.Banner, bannerId, error =>
+        {
+            if (error == null) Log.Info("Banner view loaded an ad with response : " + Sdk.Name);
+            else Log.Info("Failed to load all Banner.");
+        });
+    }
+
+    public void ShowBannerAd() => ShowBannerAt(AdAnchor.TopLeft);
+    public void ShowBannerAd2() => ShowBannerAt(AdAnchor.BottomLeft);
+
+    void ShowBannerAt(AdAnchor anchor)
+    {
+        if (!_bannerView || Sdk == null) return;
+        Sdk.Place(AdFormat.Banner, anchor);
+        Sdk.Show(AdFormat.Banner, null);
+    }
+
+    public void HideBannerAd()
+    {
+        if (_bannerView) Sdk?.Hide(AdFormat.Banner);
+    }
+
+    public void mDestroyBannerAd()
+    {
+        if (!_bannerView) return;
+        Sdk?.Destroy(AdFormat.Banner);
+        _bannerView = false;
+    }
+
+    public void LoadRectBannerAd()
+    {
+        if (Sdk == null || _mbannerView) return;
+        _mbannerView = true;
+        Sdk.Place(AdFormat.MediumBanner, AdAnchor.Custom);
+        Sdk.Load(AdFormat.MediumBanner, MediumBannerID, error =>
+        {
+            if (error == null) Log.Info("Banner view loaded an ad with response : " + Sdk.Name);
+        });
+    }
+
+    public void ShowRectBannerAd()
+    {
+        if (_mbannerView) Sdk?.Show(AdFormat.MediumBanner, null);
+    }
+
+    public void HideRectBannerAd()
+    {
+        if (_mbannerView) Sdk?.Hide(AdFormat.MediumBanner);
+    }
+
+    public void DestroyRectBannerAd()
+    {
+        if (!_mbannerView) return;
+        Sdk?.Destroy(AdFormat.MediumBanner);
+        _mbannerView = false;
+    }
+
+    // ---- interstitials ----
+
+    public void LoadInterstitialAd()
+    {
+        if (Sdk == null) return;
+        if (_interstitialAd) Sdk.Destroy(AdFormat.Interstitial);
+        _interstitialAd = false;
+        Log.Info("Loading interstitial ad. index " + currentInterstitial.ToString(CultureInfo.InvariantCulture));
+        Sdk.Load(AdFormat.Interstitial, Unit(AdmobInterstitialIds, currentInterstitial), error =>
+        {
+            if (error != null)
+            {
+                bool more = currentInterstitial < AdmobInterstitialIds.Length - 1;
+                currentInterstitial = more ? currentInterstitial + 1 : 0;
+                if (more) LoadInterstitialAd();
+                Log.Info("Interstitial ad failed to load an ad with error : " + error);
+                return;
+            }
+            Log.Info("Interstitial ad loaded with response : " + Sdk.Name);
+            _interstitialAd = true;
+        });
+    }
+
+    /// <summary>Shows the held interstitial; with none ready a new load starts and the answer is false.</summary>
+    public bool ShowInterstitialAd()
+    {
+        if (Sdk != null && _interstitialAd && Sdk.CanShow(AdFormat.Interstitial))
+        {
+            canShowAppOpen = false;
+            _interstitialAd = false;
+            Sdk.Show(AdFormat.Interstitial, _ =>
+            {
+                canShowAppOpen = true;
+                LoadInterstitialAd();
+            });
+            return true;
+        }
+        LoadInterstitialAd();
+        return false;
+    }
+
+    // ---- rewarded videos ----
+
+    public void LoadRewardedAd()
+    {
+        if (Sdk == null) return;
+        if (_rewardedAd) Sdk.Destroy(AdFormat.Rewarded);
+        _rewardedAd = false;
+        Log.Info("Loading rewarded ad. index " + currentRewarded.ToString(CultureInfo.InvariantCulture));
+        Sdk.Load(AdFormat.Rewarded, Unit(AdmobRewardedId, currentRewarded), error =>
+        {
+            if (error != null)
+            {
+                Log.Info("Rewarded ad failed to load an ad with error : " + error);
+                bool more = currentRewarded < AdmobRewardedId.Length - 1;
+                currentRewarded = more ? currentRewarded + 1 : 0;
+                if (more) LoadRewardedAd();
+                return;
+            }
+            Log.Info("Rewarded ad loaded with response : " + Sdk.Name);
+            _rewardedAd = true;
+        });
+    }
+
+    /// <summary>
+    /// Shows the held rewarded video; it pays through the reward dispatch only when watched to the
+    /// end, and a video closed early drops the pending rewards. With none ready a load starts and
+    /// the answer is false.
+    /// </summary>
+    public bool ShowRewardedAd()
+    {
+        if (Sdk != null && _rewardedAd && Sdk.CanShow(AdFormat.Rewarded))
+        {
+            canShowAppOpen = false;
+            _rewardedAd = false;
+            Sdk.Show(AdFormat.Rewarded, earned =>
+            {
+                if (earned)
+                {
+                    Log.Info("Rewarded ad granted a reward: 1 coins");
+                    OnRewardedComplete.GiveReward();
+                }
+                else OnRewardedComplete.DropPending("the video was closed before its end");
+                canShowAppOpen = true;
+                LoadRewardedAd();
+            });
+            return true;
+        }
+        LoadRewardedAd();
+        return false;
+    }
+
+    /// <summary>Whether a rewarded video is held and can be shown now.</summary>
+    public bool RewardedReady => Sdk != null && _rewardedAd && Sdk.CanShow(AdFormat.Rewarded);
+
+    // ---- app-open ----
+
+    public void RequestAndLoadAppOpenAd()
+    {
+        if (Sdk == null) return;
+        if (_appOpenAd)
+        {
+            Log.Info("Destroying app open ad.");
+            Sdk.Destroy(AdFormat.AppOpen);
+            _appOpenAd = false;
+        }
+        Log.Info("Loading app open ad.");
+        Sdk.Load(AdFormat.AppOpen, AdmobAppOpenAdId, error =>
+        {
+            if (error != null)
+            {
+                Log.Info("App open ad failed to load an ad with error : " + error);
+                return;
+            }
+            Log.Info("App open ad loaded with response : " + Sdk.Name);
+            _appOpenAd = true;
+            _expireTime = Clock() + TIMEOUT;
+        });
+    }
+
+    /// <summary>The game came back to the front: a fresh app-open advert shows unless another full-screen one is up.</summary>
+    public void OnAppStateChanged(bool foreground)
+    {
+        Log.Info("App State changed to : " + (foreground ? "Foreground" : "Background"));
+        if (!foreground) return;
+        if (canShowAppOpen && _appOpenAd && Sdk != null && Sdk.CanShow(AdFormat.AppOpen) && Clock() < _expireTime)
+        {
+            Log.Info("Showing app open ad.");
+            _appOpenAd = false;
+            canShowAppOpen = false;
+            Sdk.Show(AdFormat.AppOpen, _ =>
+            {
+                Log.Info("App open ad full screen content closed.");
+                canShowAppOpen = true;
+                RequestAndLoadAppOpenAd();
+            });
+        }
+        else Log.Info("App open ad is not ready yet.");
+    }
+
+    static string Unit(string[] units, int index) => (uint)index < (uint)units.Length ? units[index] : "";
+}

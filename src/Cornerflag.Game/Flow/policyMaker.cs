@@ -1,0 +1,77 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Core;
+
+namespace Cornerflag.Game.Flow;
+
+/// <summary>
+/// The splash's one controller. The menu starts building behind the title at once and waits there;
+/// after a few seconds, or at the first key, click or pad button, the player goes on: on a first
+/// launch to the privacy notice (remembered as seen once shown), then to the menu, with the loading
+/// bar up only if the menu is not ready yet.
+/// </summary>
+public sealed class policyMaker : Behaviour
+{
+    public GameObject? PP;
+    public GameObject? Loading;
+    public int SDK;
+    /// <summary>How long the title stays up when nothing is pressed.</summary>
+    public float SplashTime = 3f;
+    /// <summary>Where the splash leads.</summary>
+    public string NextScene = SceneNames.MainMenu;
+
+    LoadingManager? loader;
+    bool leftTitle, accepted;
+    float shown;
+
+    /// <summary>True once the title is gone (the notice or the loading screen has taken over).</summary>
+    public bool LeftTitle => leftTitle;
+
+    protected override void Start()
+    {
+        loader = Loading?.GetComponent<LoadingManager>();
+        if (loader == null) return;
+        loader.HoldActivation = true;
+        loader.LoadLevel(NextScene);
+    }
+
+    protected override void Update()
+    {
+        if (leftTitle) return;
+        shown += Time.RealDeltaTime;
+        if (shown >= SplashTime || AnyPress.ThisFrame()) LeaveTitle();
+    }
+
+    /// <summary>The title gives way: the privacy notice on a first launch, otherwise straight on.</summary>
+    public void LeaveTitle()
+    {
+        if (leftTitle) return;
+        leftTitle = true;
+        if (Prefs.GetInt(GameKeys.PP, 0) != 0)
+        {
+            // RemoteValues.LogGameStart goes here once the ads facade exists
+            Log.Info("Game_Start");
+            GoOn();
+            return;
+        }
+        PP?.SetActive(true);
+        // seen once shown: a player who closes the game on the notice is not asked again
+        Prefs.SetInt(GameKeys.PP, 1);
+        Log.Info("Open_First");
+    }
+
+    /// <summary>The notice's accept button: the menu's first-run figure shows from now on.</summary>
+    public void AcceptPrivacy()
+    {
+        if (accepted) return;
+        accepted = true;
+        Prefs.SetInt(GameKeys.isFirstRun, 1);
+        PP?.SetActive(false);
+        GoOn();
+    }
+
+    void GoOn()
+    {
+        Loading?.SetActive(true);
+        loader?.Release();
+    }
+}

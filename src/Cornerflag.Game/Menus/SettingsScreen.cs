@@ -1,0 +1,91 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Audio;
+using Cornerflag.Game.Progress;
+
+namespace Cornerflag.Game.Menus;
+
+/// <summary>
+/// The settings card: music and effects volume on the sound manager that lives across scenes,
+/// full screen, the frame cap and whether the on-screen controls always show. Opening it shows
+/// the values in force; each change applies at once and is stored (the volumes when the card closes).
+/// </summary>
+public sealed class SettingsScreen : Behaviour
+{
+    public Slider? MusicSlider;
+    public Slider? SoundSlider;
+    public Toggle? FullscreenToggle;
+    public Toggle? TouchControlsToggle;
+    public Text? FrameCapText;
+
+    static Sound_Manager? Sounds =>
+        Sound_Manager.instance is { IsDestroyed: false } s && s.GameObject.Context == EngineContext.Current ? s : null;
+
+    protected override void Awake()
+    {
+        MusicSlider?.OnValueChanged.AddListener(_ => ChangeMusic());
+        SoundSlider?.OnValueChanged.AddListener(_ => ChangeSound());
+        FullscreenToggle?.OnValueChanged.AddListener(SetFullscreen);
+        TouchControlsToggle?.OnValueChanged.AddListener(SetTouchControls);
+    }
+
+    protected override void OnEnable() => ShowValues();
+
+    /// <summary>Shows what is in force without changing anything.</summary>
+    public void ShowValues()
+    {
+        MusicSlider?.SetValueWithoutNotify(GameValues.MusicVolume);
+        SoundSlider?.SetValueWithoutNotify(GameValues.SoundVolume);
+        FullscreenToggle?.SetIsOnWithoutNotify(Application.Fullscreen);
+        TouchControlsToggle?.SetIsOnWithoutNotify(PlayerSettings.AlwaysShowTouchControls);
+        if (FrameCapText != null) FrameCapText.Content = PlayerSettings.FrameCapText(PlayerSettings.FrameCap);
+    }
+
+    void ChangeMusic()
+    {
+        if (MusicSlider == null) return;
+        if (Sounds is { } s) s.ChangeMusic(MusicSlider);
+        else
+        {
+            GameValues.MusicVolume = MusicSlider.Value;
+            SoundManagerSetup.Mixer.SetFloat(AudioMixer.MusicName, MusicSlider.Value);
+        }
+    }
+
+    void ChangeSound()
+    {
+        if (SoundSlider == null) return;
+        if (Sounds is { } s)
+        {
+            s.ChangeSound(SoundSlider);
+            s.PlayClickSound(); // a sample of the new level
+        }
+        else
+        {
+            GameValues.SoundVolume = SoundSlider.Value;
+            SoundManagerSetup.Mixer.SetFloat(AudioMixer.SoundsName, SoundSlider.Value);
+        }
+    }
+
+    void SetFullscreen(bool on)
+    {
+        PlayerSettings.Fullscreen = on;
+        Application.Fullscreen = on;
+        Sounds?.PlayClickSound();
+    }
+
+    void SetTouchControls(bool on)
+    {
+        PlayerSettings.AlwaysShowTouchControls = on;
+        PlayerSettings.Apply();
+        Sounds?.PlayClickSound();
+    }
+
+    /// <summary>The frame cap's arrows.</summary>
+    public void ChangeFrameCap(bool isNext)
+    {
+        PlayerSettings.FrameCap = PlayerSettings.StepFrameCap(PlayerSettings.FrameCap, isNext);
+        PlayerSettings.Apply();
+        if (FrameCapText != null) FrameCapText.Content = PlayerSettings.FrameCapText(PlayerSettings.FrameCap);
+        Sounds?.PlayClickSound();
+    }
+}

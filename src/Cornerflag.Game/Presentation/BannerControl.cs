@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Numerics;
+using Cornerflag.Engine;
+
+namespace Cornerflag.Game.Presentation;
+
+/// <summary>
+/// An advertising board that shows four adverts in turn. Its texture holds the four panels stacked
+/// up its height; each stays for <see cref="stayTime"/> seconds, then the next slides in from below
+/// at a tenth of the texture's height a second. Boards that share the material change together.
+/// </summary>
+public sealed class BannerControl : Behaviour
+{
+    public float stayTime;
+    public float currentTime;
+    public bool count = true;
+    public Texture2D? texture;
+    public int nrOfParts;
+    public int currentPart = 1;
+    public float currentOffset;
+    public float waitPeriod;
+
+    const float PanelHeight = 0.25f, SlideSpeed = 0.1f;
+
+    Material? material;
+
+    protected override void Start()
+    {
+        if (stayTime < 0.1f) stayTime = 10f;
+        material = GetComponent<MeshRenderer>()?.Material;
+        StartCoroutine(Begin());
+    }
+
+    IEnumerator Begin()
+    {
+        yield return new WaitForSeconds(waitPeriod);
+        StartCoroutine(Counter());
+    }
+
+    IEnumerator Counter()
+    {
+        while (true)
+        {
+            currentTime += 1;
+            if (currentTime >= stayTime)
+            {
+                yield return StartCoroutine(Slide());
+                currentTime = 0;
+                currentPart += 1;
+                if (currentPart == 5)
+                {
+                    // the fifth panel is the first one again, one texture height up: jump back unseen
+                    currentOffset = 0;
+                    ApplyOffset();
+                    currentPart = 1;
+                }
+            }
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    IEnumerator Slide()
+    {
+        float target = currentPart * PanelHeight;
+        while (currentOffset < target)
+        {
+            currentOffset = MathF.Min(currentOffset + Time.DeltaTime * SlideSpeed, target);
+            ApplyOffset();
+            yield return null;
+        }
+    }
+
+    void ApplyOffset()
+    {
+        if (material != null) material.TextureOffset = new Vector2(0, currentOffset);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Cornerflag.Engine;
+using Cornerflag.Game.Audio;
+using Cornerflag.Game.Content.Balls;
+using Cornerflag.Game.Content.Pitch;
+using Cornerflag.Game.Content.Sounds;
+using Cornerflag.Game.Core;
+using Cornerflag.Game.Penalty;
+using Cornerflag.Game.Progress;
+
+namespace Cornerflag.Game.Scenes;
+
+/// <summary>
+/// The penalty ball: a child of the aiming frame that stands on the goal's centre, one look per
+/// ball model (the chosen one shown), its trail and shadow, the mark it stands on, and the marker
+/// the keys and the pad aim with.
+/// </summary>
+public static class PaneltyBall
+{
+    public const float Mass = 0.45f;
+    public const float Drag = 0.1f;
+    public const float AngularDrag = 0.8f;
+    static readonly PhysicMaterial Leather = new(0.2f, 0f);
+
+    /// <summary>How far before the line the steering ends (m).</summary>
+    public const float ControlLimit = 3f;
+
+    public static Shoot Build(Transform ballTarget)
+    {
+        var frame = new GameObject("Ball frame");
+        frame.Transform.Position = Vector3.Zero;
+
+        var ball = new GameObject("soccer_ball") { Tag = Tags.Ball };
+        ball.Transform.SetParent(frame.Transform, false);
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.Radius = PitchSize.BallRadius;
+        collider.Material = Leather;
+        var body = ball.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.Drag = Drag;
+        body.AngularDrag = AngularDrag;
+        body.ContinuousSweep = true;
+
+        var mesh = PrimitiveMeshes.Sphere(0.5f, 12, 16);
+        int chosen = GameValues.SelectedBall;
+        if (chosen < 0 || chosen >= BallDesigns.All.Count) chosen = 0;
+        for (int i = 0; i < BallDesigns.All.Count; i++)
+        {
+            var design = BallDesigns.All[i];
+            var look = MeshRenderer.Create($"Ball {design.Name}", mesh, new Material(Shaders.Lit) { Name = design.Name, MainTexture = BallTexture.For(design) },
+                Vector3.Zero, ball.Transform);
+            look.Transform.LocalScale = new Vector3(PitchSize.BallRadius * 2);
+            look.GameObject.SetActive(i == chosen);
+        }
+
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.Time = 1f;
+        trail.StartWidth = 0.16f;
+        trail.EndWidth = 0.02f;
+        trail.StartColor = new Color(1f, 1f, 1f, 0.55f);
+        trail.EndColor = new Color(1f, 1f, 1f, 0f);
+
+        var kick = ball.AddComponent<AudioSource>();
+        kick.Clip = SoundBank.Shared.Kick;
+        kick.PlayOnAwake = false;
+        kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
+
+        var shoot = ball.AddComponent<Shoot>();
+        shoot._ball = body;
+        shoot._effect = trail;
+        shoot._ballTarget = ballTarget;
+        shoot._ballControlLimit = ControlLimit;
+        shoot._ballShadow = GamePlayBall.Shadow(Vector3.Zero);
+        // the first turn is laid out as every later one: on the spot, aimed, at the spot's pace
+        shoot.reset(DemoShoot.SpotX, DemoShoot.SpotZ);
+        shoot._ballShadow.Position = new Vector3(DemoShoot.SpotX, 0.015f, DemoShoot.SpotZ);
+        Spot();
+        shoot._aimMarker = AimMarker();
+        return shoot;
+    }
+
+    // a small painted mark under the ball, as the match's spots are painted
+    static void Spot()
+    {
+        var b = new MeshBuilder();
+        const int segments = 20;
+        b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero);
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = MathF.Tau * s / segments;
+            b.AddVertex(new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.16f, Vector3.UnitY, Vector2.Zero);
+        }
+        for (int s = 0; s < segments; s++) b.AddTriangle(0, s + 2, s + 1);
+        var spot = MeshRenderer.Create("Spot", b.ToMesh("Spot"), new Material(new Color(0.95f, 0.95f, 0.95f)) { Name = "Spot" },
+            new Vector3(DemoShoot.SpotX, 0.006f, DemoShoot.SpotZ));
+        spot.Static = true;
+    }
+
+    // a ring on the goal line for the keys and the pad to aim with
+    static Transform AimMarker()
+    {
+        var b = new MeshBuilder();
+        const int segments = 28;
+        const float inner = 0.22f, outer = 0.3f;
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = MathF.Tau * s / segments;
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            b.AddVertex(dir * inner, -Vector3.UnitZ, Vector2.Zero);
+            b.AddVertex(dir * outer, -Vector3.UnitZ, Vector2.Zero);
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int i = s * 2;
+            b.AddTriangle(i, i + 3, i + 1);
+            b.AddTriangle(i, i + 2, i + 3);
+        }
+        var marker = MeshRenderer.Create("Aim marker", b.ToMesh("Aim ring"), new Material(new Color(1f, 0.86f, 0.2f, 0.9f), Shaders.LitTransparent) { Name = "Aim marker" },
+            new Vector3(0, 1.1f, -0.05f));
+        marker.GameObject.SetActive(false);
+        return marker.Transform;
+    }
+}
