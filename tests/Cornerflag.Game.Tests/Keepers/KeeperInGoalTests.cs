@@ -80,7 +80,7 @@ public class KeeperInGoalTests
     [InlineData(1.5f, 1.4f, 25f, KeeperState.JUMP_LEFT)]
     public void A_shot_meets_the_dive_that_suits_where_it_comes(float x, float y, float speed, KeeperState dive)
     {
-        SoakMatch.ResetStatics();
+        MatchFixture.ResetStatics();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
         GameStart.PrepareFirstScene(GamePlayScene.Name);

@@ -17,7 +17,7 @@ public sealed class MatchPlayTests
     public void A_minute_of_the_match_plays_with_both_sides_in_it()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new EngineOptions { Seed = 2 });
         GameStart.RegisterScenes(host.Context.Scenes);
         // at easy the computer side runs slower than the controlled player and has the ball less
         Prefs.SetInt(GameKeys.GameDifficulity, 1);
