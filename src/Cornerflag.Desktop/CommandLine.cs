@@ -144,7 +144,7 @@ public sealed class CommandLine
         for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
         {
             if (Directory.Exists(at)) return null;
-            if (File.Exists(at)) return $"{option}: {at} is a file, so {folder} cannot be a folder";
+            if (File.Exists(at)) return at == folder ? $"{option}: {at} is a file, not a folder" : $"{option}: {at} is a file, so {folder} cannot be a folder";
         }
         return null;
     }

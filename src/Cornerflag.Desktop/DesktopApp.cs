@@ -73,6 +73,7 @@ public static class DesktopApp
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
         StartupClock.Mark("renderer");
+        var heartbeat = new Heartbeat(context);
         int exitCode = 0;
         try
         {
@@ -111,6 +112,7 @@ public static class DesktopApp
                 }
                 Raylib_cs.Raylib.EndDrawing();
                 if (frame == 1) StartupClock.ReportFirstFrame();
+                heartbeat.Tick(frame);
                 if (lastFrame) break;
             }
         }
