@@ -14,18 +14,21 @@ public class ResizeClickTests
         var data = WindowRunner.TemporaryFolder(Directory.CreateTempSubdirectory("cornerflag-click-").FullName);
         var (x, y) = Centre(target, w, h);
 
-        // the game in the background; once its window shows, resize it, let it settle, press and release over the button
+        // the game in the background; once its first frame is up, resize it, let it settle, press and release over the button
         string script = $"""
-            dotnet "$0" --scene click-test --data-dir "$1" --frames 100000 --size 1280x720 --mute &
+            CORNERFLAG_HEARTBEAT=1 dotnet "$0" --scene click-test --data-dir "$1" --frames 100000 --size 1280x720 --mute > "$1/out.txt" &
             game=$!
+            # the first heartbeat comes after the first frame, so the scene is up
+            for i in $(seq 600); do grep -q heartbeat "$1/out.txt" 2>/dev/null && break; sleep 0.05; done
             win=$(xdotool search --sync --onlyvisible --name '^Cornerflag$' | head -1)
             xdotool windowsize --sync "$win" {w} {h}
             sleep 0.5
             xdotool mousemove --window "$win" {x} {y}
-            sleep 0.2
-            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+            sleep 0.3
+            xdotool mousedown 1; sleep 0.3; xdotool mouseup 1
             sleep 0.5
             kill -TERM $game; wait $game
+
             """;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script, WindowRunner.ProgramPath, data }) start.ArgumentList.Add(a);
