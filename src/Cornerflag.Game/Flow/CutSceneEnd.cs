@@ -60,7 +60,7 @@ public sealed class CutSceneEnd : Behaviour
     public void ShowRewardedSkip()
     {
         Prefs.SetInt(GameKeys.SkipCutScene, 1);
-        // RemoteValues.ShowRewardedVideo goes here once the ads facade exists
+        Ads.AdsSetup.Ensure().ShowRewardedVideo();
     }
 
     public void SkipCutSceneCallBack() => SkipCutScene();

@@ -54,15 +54,14 @@ public sealed class policyMaker : Behaviour
         leftTitle = true;
         if (Prefs.GetInt(GameKeys.PP, 0) != 0)
         {
-            // RemoteValues.LogGameStart goes here once the ads facade exists
-            Log.Info("Game_Start");
+            Ads.AdsSetup.Ensure().LogGameStart();
             GoOn();
             return;
         }
         PP?.SetActive(true);
         // seen once shown: a player who closes the game on the notice is not asked again
         Prefs.SetInt(GameKeys.PP, 1);
-        Log.Info("Open_First");
+        Ads.AdsSetup.Ensure().LogOpenFirst();
     }
 
     /// <summary>The notice's accept button: the menu's first-run figure shows from now on.</summary>

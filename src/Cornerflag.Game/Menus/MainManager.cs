@@ -125,8 +125,9 @@ public sealed partial class MainManager : Behaviour
         ShowFormation();
         StartProgressScreens();
         Sounds?.MainMenuMusicPlay();
-        // RemoteValues.ShowBanner2 and LogMainMenu go here once the ads facade exists
-        Log.Info("Main_Menu");
+        var remote = Ads.AdsSetup.Ensure();
+        remote.ShowBanner2();
+        remote.LogMainMenu();
     }
 
     // The back key (Escape, pad B) closes the topmost dialog, else steps back one screen. It runs
@@ -506,8 +507,7 @@ public sealed partial class MainManager : Behaviour
     public void SetGameMode(string gm)
     {
         GameMode = gm;
-        // RemoteValues.LogSelectedMode(gm) goes here once the ads facade exists
-        Log.Info("Selected_Mode_" + gm);
+        Ads.AdsSetup.Ensure().LogSelectedMode(gm);
     }
 
     // ---- starting a game ----

@@ -3,6 +3,7 @@ using Cornerflag.Engine;
 using Cornerflag.Game.Content.Figures;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
+using Cornerflag.Game.Content.Uniforms;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Progress;
@@ -36,8 +37,10 @@ public static class GamePlayTeams
         var fieldController = FigureControllers.FieldPlayer();
         var keeperController = FigureControllers.MatchKeeper();
 
-        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
-        var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
+        // the human side wears the uniform chosen in the menu
+        var (humanKit, computerKit) = UniformDesigns.ForMatch(human, computer, GameValues.PlayerUniform);
+        var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
+        var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
             GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
         var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
         var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
@@ -49,18 +52,18 @@ public static class GamePlayTeams
         for (int i = 0; i < humans.Length; i++)
         {
             var spot = chosen[i];
-            humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
+            humans[i] = FieldPlayer(human, humanKit, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
             var theirs = GamePlayFormation.FieldPlayers[i];
-            computers[i] = FieldPlayer(computer, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
+            computers[i] = FieldPlayer(computer, computerKit, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
         }
         foreach (var p in humans) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
         foreach (var p in computers) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
         return (new Side(humanKeeper, humans), new Side(computerKeeper, computers));
     }
 
-    static GameObject FieldPlayer(Team team, string tag, GamePlayFormation.Spot spot, Vector2 at, float yaw, AnimatorController controller)
+    static GameObject FieldPlayer(Team team, TeamKit kit, string tag, GamePlayFormation.Spot spot, Vector2 at, float yaw, AnimatorController controller)
     {
-        var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
+        var figure = Figures.Create($"{team.Code} {spot.Number}", kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
@@ -86,9 +89,9 @@ public static class GamePlayTeams
         script.O_GoalKeeper = computerKeeper;
     }
 
-    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
     {
-        var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
+        var figure = Figures.Create($"{team.Code} 1", kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
