@@ -14,7 +14,7 @@ public sealed class PreviewFigure : Behaviour
     public Vector2 ScreenPoint = new(0.75f, 0.45f);
 
     /// <summary>Metres from the camera; further is smaller.</summary>
-    public float Distance = 4.2f;
+    public float Distance = 5.4f;
 
     /// <summary>Degrees a second he turns.</summary>
     public float TurnSpeed = 35f;

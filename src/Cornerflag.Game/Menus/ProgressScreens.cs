@@ -52,14 +52,14 @@ public static class ProgressScreens
         if (m.UniformSelection is { } kit)
         {
             kit.Transform.Find("Content")?.GameObject.SetActive(false);
-            var first = UniformGrid.Build(kit.Transform, m, new Vector2(-180, -12));
+            var first = UniformGrid.Build(kit.Transform, m, new Vector2(-180, -30));
             var nav = kit.GetComponent<UiScreen>() ?? kit.AddComponent<UiScreen>();
             nav.DefaultSelection ??= first;
         }
         if (m.BallSelectionScreen is { } ball)
         {
             ball.Transform.Find("Content")?.GameObject.SetActive(false);
-            var first = BallGrid.Build(ball.Transform, m, offer, new Vector2(0, -12));
+            var first = BallGrid.Build(ball.Transform, m, offer, new Vector2(0, -30));
             var nav = ball.GetComponent<UiScreen>() ?? ball.AddComponent<UiScreen>();
             nav.DefaultSelection ??= first;
         }

@@ -80,7 +80,7 @@ public sealed class ShopScreen : Behaviour
         nav.DefaultSelection = free;
 
         var ballsPage = MenuUi.Layer(layer.Transform, "BallsPage");
-        BallGrid.Build(ballsPage.Transform, m, offer, new Vector2(0, -12));
+        BallGrid.Build(ballsPage.Transform, m, offer, new Vector2(0, -30));
         shop.BallsPage = ballsPage;
         balls.OnClick.AddListener(() =>
         {
@@ -89,7 +89,7 @@ public sealed class ShopScreen : Behaviour
         });
 
         var uniformsPage = MenuUi.Layer(layer.Transform, "UniformsPage");
-        UniformGrid.Build(uniformsPage.Transform, m, new Vector2(-180, -12));
+        UniformGrid.Build(uniformsPage.Transform, m, new Vector2(-180, -30));
         shop.UniformsPage = uniformsPage;
         uniforms.OnClick.AddListener(() =>
         {

@@ -22,7 +22,7 @@ public static class TeamScreen
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Where the side's figure stands on the screen (fractions of its width and height).</summary>
-    public static readonly Vector2 FigurePoint = new((640 + SideX) / 1280f, (360 + 72) / 720f);
+    public static readonly Vector2 FigurePoint = new((640 + SideX) / 1280f, (360 + 62) / 720f);
 
     public static GameObject Build(Transform screen, MainManager m, UnlockOffer offer)
     {
@@ -55,9 +55,9 @@ public static class TeamScreen
             frame.RectTransform!.Stretch(-3);
             frame.GameObject.SetActive(false);
             frame.Transform.SetSiblingIndex(0);
-            MenuUi.Flag(b.Transform, "Flag", TeamFlags.Sprites[i], new Vector2(0, 12), new Vector2(72, 48)).Transform.SetSiblingIndex(1);
+            MenuUi.Flag(b.Transform, "Flag", TeamFlags.Sprites[i], new Vector2(0, 12), new Vector2(64, 42)).Transform.SetSiblingIndex(1);
             var code = UiFactory.Text(b.Transform, "Code", Teams.Get(i).Code, MenuUi.Small, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-            code.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(96, 26));
+            code.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(96, 24));
 
             if (!Economy.IsTeamLockable(i)) continue;
             locks[i - 1] = LockBadge(layer.Transform, "Lock" + i, at, () =>
@@ -103,13 +103,18 @@ public static class TeamScreen
         rt.Place(Middle, at, Tile);
         if (b.TargetGraphic is Image bg)
         {
-            bg.Color = UiPalette.Track.WithAlpha(0.78f);
+            bg.Color = UiPalette.Track.WithAlpha(0.6f);
             bg.OutlineColor = UiPalette.Warning.WithAlpha(0.8f);
         }
         b.Transform.Find("Label")?.GameObject.SetActive(false);
-        ProgressIcons.Padlock(b.Transform, new Vector2(0, 8), 34, UiPalette.Warning);
+        ProgressIcons.Padlock(b.Transform, new Vector2(30, 22), 26, UiPalette.Warning);
         var words = UiFactory.Text(b.Transform, "Unlock", "UNLOCK", 16, TextAnchor.MiddleCenter, UiPalette.Warning, bold: true);
         words.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(96, 22));
+        // the flag shows through the dimming; the side's code gives way to the word
+        var cover = UiFactory.Panel(b.Transform, "CodeCover", UiPalette.PanelRaised, 6);
+        cover.RaycastTarget = false;
+        cover.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(90, 22));
+        cover.Transform.SetSiblingIndex(words.Transform.GetSiblingIndex());
         b.OnClick.AddListener(() => open());
         return b.GameObject;
     }

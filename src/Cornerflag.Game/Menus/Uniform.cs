@@ -44,8 +44,12 @@ public sealed class Uniform : Behaviour
     }
 
     /// <summary>The preview figure in uniform <paramref name="index"/>; uniform 0 is the chosen side's own strip.</summary>
+    /// <summary>The uniform the preview figure has on now.</summary>
+    public static int OnFigure { get; private set; }
+
     public static void DressFigure(int index)
     {
+        OnFigure = Economy.IsValidUniform(index) ? index : 0;
         var figure = Figure;
         if (figure == null) return;
         if (figure.CustomUniform.Length > 0) figure.CustomUniform[0] = Teams.Get(GameValues.SelectedTeam).Kit.Outfield(10);

@@ -13,7 +13,7 @@ namespace Cornerflag.Game.Menus;
 /// </summary>
 public sealed class UniformGrid : Behaviour
 {
-    static readonly Vector2 Tile = new(132, 196);
+    static readonly Vector2 Tile = new(132, 180);
     const float Gap = 12;
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -21,6 +21,7 @@ public sealed class UniformGrid : Behaviour
     public static readonly Vector2 FigurePoint = new((640 + 395) / 1280f, (360 + 10) / 720f);
 
     public GameObject? Figure;
+    public Text? Caption;
 
     protected override void OnEnable()
     {
@@ -30,6 +31,13 @@ public sealed class UniformGrid : Behaviour
             Figure.SetActive(true);
         }
         Uniform.DressFigure(GameValues.PlayerUniform);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Caption == null) return;
+        int on = Uniform.OnFigure;
+        Caption.Content = (on == GameValues.PlayerUniform ? "WEARING  " : "TRYING ON  ") + UniformDesigns.Get(on).Name.ToUpperInvariant();
     }
 
     protected override void OnDisable()
@@ -45,6 +53,9 @@ public sealed class UniformGrid : Behaviour
         grid.Place(Middle, centre, new Vector2(5 * Tile.X + 4 * Gap, 2 * Tile.Y + Gap));
         var page = grid.GameObject.AddComponent<UniformGrid>();
         page.Figure = m.Player;
+        // under the figure: what he has on
+        page.Caption = UiFactory.Text(parent, "FigureCaption", "", MenuUi.Small, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
+        page.Caption.RectTransform!.Place(Middle, new Vector2(395, -200), new Vector2(360, 30));
         Selectable? first = null;
         for (int i = 0; i < UniformDesigns.All.Count; i++)
         {
@@ -57,19 +68,20 @@ public sealed class UniformGrid : Behaviour
             entry.Index = i;
             entry.Price = design.Price;
             tile.OnClick.AddListener(entry.PreviewUniform);
-            if (i == 0) ProgressIcons.Strip(tile.Transform, Content.Teams.Teams.Get(GameValues.SelectedTeam).Kit, new Vector2(0, 50), 84).AddComponent<TeamStrip>();
-            else ProgressIcons.Strip(tile.Transform, design.Kit, new Vector2(0, 50), 84);
+            if (i == 0) ProgressIcons.Strip(tile.Transform, Content.Teams.Teams.Get(GameValues.SelectedTeam).Kit, new Vector2(0, 42), 80).AddComponent<TeamStrip>();
+            else ProgressIcons.Strip(tile.Transform, design.Kit, new Vector2(0, 42), 80);
             var name = UiFactory.Text(tile.Transform, "Name", design.Name.ToUpperInvariant(), 18, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-            name.RectTransform!.Place(Middle, new Vector2(0, -18), new Vector2(128, 26));
+            name.RectTransform!.Place(Middle, new Vector2(0, -22), new Vector2(128, 26));
 
-            var wear = MenuUi.Button(tile.Transform, "SelectButton", "WEAR", new Vector2(0, -66), new Vector2(112, 44));
+            var wear = MenuUi.Button(tile.Transform, "SelectButton", "WEAR", new Vector2(0, -62), new Vector2(112, 44));
+            BallGrid.SmallLabel(wear);
             wear.OnClick.AddListener(entry.SelectUniform);
             entry.SelectButton = wear.GameObject;
-            var buy = MenuUi.Button(tile.Transform, "BuyButton", "", new Vector2(0, -66), new Vector2(112, 44), primary: true);
+            var buy = MenuUi.Button(tile.Transform, "BuyButton", "", new Vector2(0, -62), new Vector2(112, 44), primary: true);
             UpgradeScreen.Price(buy.Transform, design.Price).GetComponent<RectTransform>()!.Place(Middle, new Vector2(-2, 0), new Vector2(76, 40));
             buy.OnClick.AddListener(entry.BuyUniform);
             entry.BuyButton = buy.GameObject;
-            entry.SelectedButton = BallGrid.Badge(tile.Transform, "WORN", new Vector2(0, -66));
+            entry.SelectedButton = BallGrid.Badge(tile.Transform, "WORN", new Vector2(0, -62));
             entry.SelectedButton.GetComponent<RectTransform>()!.SizeDelta = new Vector2(112, 44);
             first ??= tile;
         }
