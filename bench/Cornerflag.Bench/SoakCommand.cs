@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Cornerflag.Game.Autopilot;
 
 namespace Cornerflag.Bench;
@@ -10,15 +11,29 @@ namespace Cornerflag.Bench;
 /// </summary>
 public static class SoakCommand
 {
-    public const string Usage = "soak [N] [--skill newcomer|expert] [--difficulty 0|1|2]  play N headless quick matches with the autopilot (default 20) and print what happened";
+    public const string Usage = "soak [N] [--from S] [--skill newcomer|expert] [--difficulty 0|1|2]  play N headless quick matches (default 20), seeds S..S+N-1 (S default 1), and print what happened";
     public static int Run(string[] args)
     {
-        int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 20;
+        int count = 20, from = 1;
         var skill = AutopilotSkill.Expert;
         int? difficulty = null;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--skill" && i + 1 < args.Length)
+            if (i == 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1)
+                    return BadOption($"soak wants a number of matches, 1 or more (got '{args[0]}')");
+            }
+            else if (args[i] == "--from")
+            {
+                if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out from) || from < 1 || from > int.MaxValue - count)
+                    return BadOption($"--from wants a first seed, 1 or more (got '{(i < args.Length ? args[i] : "")}')");
+            }
+            else if (args[i] is not ("--skill" or "--difficulty"))
+                return BadOption($"unknown option '{args[i]}'");
+            else if (i + 1 >= args.Length)
+                return BadOption($"{args[i]} wants a value");
+            else if (args[i] == "--skill")
             {
                 if (!SkillProfile.TryParse(args[++i], out skill)) return BadOption("--skill wants newcomer or expert");
             }
@@ -29,12 +44,12 @@ public static class SoakCommand
             }
         }
         long startSet = WorkingSet();
-        Console.WriteLine($"soak: {count} matches, {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
+        Console.WriteLine($"soak: {count} matches (seeds {from} to {from + count - 1}), {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
         Console.WriteLine("seed  score  goals(ev)  throw-ins  corners  goal kicks  saves  shots  passes  stalls  errors  exc  frames  wall s   ws MB");
 
         var total = new Totals();
         var clock = Stopwatch.StartNew();
-        for (int seed = 1; seed <= count; seed++)
+        for (int seed = from; seed < from + count; seed++)
         {
             var started = clock.Elapsed.TotalSeconds;
             var r = SoakMatch.Play(seed, skill: skill, difficulty: difficulty);

@@ -68,11 +68,12 @@ public static class DesktopApp
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
 
         var loop = new GameLoop(context);
-        var input = new InputReader(context) { AttractMode = options.Demo };
+        var input = new InputReader(context) { AttractMode = options.Demo, Pad = options.PadScript };
         var audio = new AudioOutput(context, options.Mute);
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
         StartupClock.Mark("renderer");
+        var heartbeat = new Heartbeat(context);
         int exitCode = 0;
         try
         {
@@ -83,6 +84,7 @@ public static class DesktopApp
                 DemoSides.PickNext();
             }
             context.Scenes.Load(scene);
+            if (options.Fullscreen) Application.Fullscreen = true; // the command line over the stored setting
             StartupClock.Mark("scene");
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -98,6 +100,7 @@ public static class DesktopApp
                 input.Poll();
                 loop.RunFrame(dt);
                 audio.Update();
+                Window.Follow(Application.Fullscreen);
 
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.DrawFrame();
@@ -109,6 +112,7 @@ public static class DesktopApp
                 }
                 Raylib_cs.Raylib.EndDrawing();
                 if (frame == 1) StartupClock.ReportFirstFrame();
+                heartbeat.Tick(frame);
                 if (lastFrame) break;
             }
         }

@@ -38,6 +38,8 @@ public sealed class AdCard : Behaviour
         if (closed == null || remaining <= 0) return;
         remaining = MathF.Max(0, remaining - Time.RealDeltaTime);
         Show();
+        // keys and pad land on the claim once it wakes, so a press then pays rather than closes
+        if (remaining <= 0 && Rewarded && ClaimButton != null) Context.GetSystem<UiSystem>().Select(ClaimButton);
     }
 
     void Show()
@@ -132,6 +134,13 @@ public sealed class AdCard : Behaviour
         }
         else ad.CloseButton = CardButton(card.Transform, "CloseButton", "CLOSE", 0, primary: true);
         ad.CloseButton.OnClick.AddListener(ad.Close);
+
+        // keys and pad: the card holds the focus; back is the close
+        var nav = canvas.GameObject.AddComponent<UiScreen>();
+        nav.Modal = true;
+        nav.DefaultSelection = ad.CloseButton;
+        nav.PressDelay = 0.3f;
+        nav.OnBack.AddListener(ad.Close);
         return ad;
     }
 

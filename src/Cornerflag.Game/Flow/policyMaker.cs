@@ -36,13 +36,7 @@ public sealed class policyMaker : Behaviour
 
     protected override void Update()
     {
-        if (leftTitle)
-        {
-            // the notice's one button answers Enter and pad A even before anything has focus
-            if (!accepted && PP is { ActiveSelf: true } && (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)))
-                AcceptPrivacy();
-            return;
-        }
+        if (leftTitle) return;
         shown += Time.RealDeltaTime;
         if (shown >= SplashTime || AnyPress.ThisFrame()) LeaveTitle();
     }

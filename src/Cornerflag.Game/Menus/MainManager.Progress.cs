@@ -261,19 +261,4 @@ public sealed partial class MainManager
     {
         if (label != null) label.Content = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
-
-    // ---- the way back ----
-
-    partial void BackFromProgressScreens()
-    {
-        if (TeamUnlockOffer is { GameObject.ActiveSelf: true }) TeamUnlockOffer.GameObject.SetActive(false);
-        else if (UpgradeScreen is { ActiveSelf: true }) OpenUpgradeScreen(false);
-        else if (StatsScreen is { ActiveSelf: true }) OpenStatsScreen(false);
-        else if (ShopScreen is { ActiveSelf: true }) ShopScreen.GetComponent<ShopScreen>()?.Back();
-        else if (TeamSelectScreen is { ActiveSelf: true }) OpenTeamSelectScreen(false);
-    }
-
-    partial void AnyProgressScreenOpen(ref bool open) =>
-        open |= TeamSelectScreen is { ActiveSelf: true } || UpgradeScreen is { ActiveSelf: true } ||
-                StatsScreen is { ActiveSelf: true } || ShopScreen is { ActiveSelf: true };
 }

@@ -137,8 +137,7 @@ public class Shoot : Behaviour
         EventChangeBallLimit(_ballControlLimit);
         reset();
         CameraManager.share?.reset();
-        // the keeper: GoalKeeper.share.reset() once the penalty keeper stands in goal
-        StandInKeeper.share?.reset();
+        GoalKeeper.share?.reset();
         GoalDetermine.EventFinishShoot += goalEvent;
     }
 

@@ -6,6 +6,7 @@ using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Content.Uniforms;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Presentation;
 using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Scenes;
@@ -37,8 +38,11 @@ public static class GamePlayTeams
         var fieldController = FigureControllers.FieldPlayer();
         var keeperController = FigureControllers.MatchKeeper();
 
-        // the human side wears the uniform chosen in the menu
-        var (humanKit, computerKit) = UniformDesigns.ForMatch(human, computer, GameValues.PlayerUniform);
+        // the human side wears the uniform chosen in the menu; keepers stand out from both sides,
+        // the referee and each other
+        var (humanStrip, computerStrip) = UniformDesigns.ForMatch(human, computer, GameValues.PlayerUniform);
+        var humanKit = humanStrip.KeeperFacing(computerStrip, FigureKits.Referee.Shirt);
+        var computerKit = computerStrip.KeeperFacing(humanStrip, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
         var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
         var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
             GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
@@ -65,6 +69,7 @@ public static class GamePlayTeams
     {
         var figure = Figures.Create($"{team.Code} {spot.Number}", kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.GetComponent<FigureRenderer>()!.Parts = kit.OutfieldBody;
         figure.Tag = tag;
         Body(figure);
         var script = figure.AddComponent<Player_Script>();
@@ -87,6 +92,18 @@ public static class GamePlayTeams
         script.headTransform = figure.GetComponent<Skeleton>()!.Bone(HumanBone.Head);
         script.P_GoalKeeper = humanKeeper;
         script.O_GoalKeeper = computerKeeper;
+        HeadLook(figure, ball);
+    }
+
+    // heads that follow the ball: a field player's script says when (not while it is at his
+    // feet); a keeper never takes his eyes off it
+    static HeadLookController HeadLook(GameObject figure, Sphere ball, bool alwaysWatch = false)
+    {
+        var look = figure.AddComponent<HeadLookController>();
+        look.segments = HeadLookController.FootballerChain();
+        look.football = ball.Transform;
+        look.if_is_look_at_football = alwaysWatch;
+        return look;
     }
 
     static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
@@ -101,6 +118,7 @@ public static class GamePlayTeams
         script.sphere = ball;
         script.hand_bone = Figures.HandBone(figure);
         script.thisAnimator = figure.GetComponent<Animator>();
+        HeadLook(figure, ball, alwaysWatch: true);
         return figure;
     }
 
