@@ -32,9 +32,9 @@ public static class GamePlayControls
 
     // the legend: key caps with their meaning, in a row along the bottom edge
     static readonly (string Key, string Meaning)[] KeysLegend =
-        [("ARROWS / WASD", "MOVE"), ("SPACE", "PASS"), ("K", "SHOOT (HOLD)"), ("P / ESC", "PAUSE")];
+        [("ARROWS / WASD", "MOVE"), ("SPACE", "PASS"), ("K", "SHOOT (HOLD)"), ("V", "VIEW"), ("P / ESC", "PAUSE")];
     static readonly (string Key, string Meaning)[] PadLegend =
-        [("STICK", "MOVE"), ("A", "PASS"), ("X", "SHOOT (HOLD)"), ("START", "PAUSE")];
+        [("STICK", "MOVE"), ("A", "PASS"), ("X", "SHOOT (HOLD)"), ("Y", "VIEW"), ("START", "PAUSE")];
     const float LegendUp = 18f;
     const float LegendHeight = 34f;
     const float LegendFont = 15f;

@@ -205,6 +205,24 @@ public sealed class PanelKeysTests : IDisposable
     }
 
     [Fact]
+    public void V_and_pad_Y_switch_the_view_in_play_but_not_while_paused()
+    {
+        StartMatch();
+        var views = GameObject.FindObjectsOfType<CamerControler>().Single();
+        TapKey(Key.V);
+        Assert.True(views.enabled);
+        input.SetGamepad(true, Vector2.Zero);
+        input.SetGamepadButton(GamepadButton.Y, true);
+        host.Step();
+        input.SetGamepadButton(GamepadButton.Y, false);
+        host.Step();
+        Assert.False(views.enabled);
+        TapKey(Key.P);
+        TapKey(Key.V);
+        Assert.False(views.enabled);
+    }
+
+    [Fact]
     public void Leaving_the_window_in_play_opens_the_pause_window_but_not_over_half_time()
     {
         StartMatch();
