@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Core;
@@ -128,9 +129,8 @@ public sealed partial class MainManager : Behaviour
         ShowFormation();
         StartProgressScreens();
         Sounds?.MainMenuMusicPlay();
-        var remote = Ads.AdsSetup.Ensure();
-        remote.ShowBanner2();
-        remote.LogMainMenu();
+        RemoteValues.Current?.ShowBanner2();
+        RemoteValues.Current?.LogMainMenu();
     }
 
     /// <summary>
@@ -369,6 +369,9 @@ public sealed partial class MainManager : Behaviour
 
     public void ScrolTeamList() { }
 
+    public void PlayBtnClicked() => RemoteValues.Current?.ShowInterstitial();
+    public void ShowInterAd() => RemoteValues.Current?.ShowInterstitial();
+
     // ---- leaving, and the addresses ----
 
     public void Exit()
@@ -468,7 +471,7 @@ public sealed partial class MainManager : Behaviour
     public void SetGameMode(string gm)
     {
         GameMode = gm;
-        Ads.AdsSetup.Ensure().LogSelectedMode(gm);
+        RemoteValues.Current?.LogSelectedMode(gm);
     }
 
     // ---- starting a game ----

@@ -18,7 +18,6 @@ public static class ProgressScreens
 
     public static void Build(Transform screen, MainManager m)
     {
-        Ads.AdsSetup.Ensure();
         // the menu's camera clears to the same night blue, so the ground can let the figures through
         if (screen.Find("Backdrop")?.GetComponent<Image>() is { } ground) ground.Color = Color.Clear;
         var team = Teams.Get(GameValues.SelectedTeam);
