@@ -48,7 +48,7 @@ public static class DesktopApp
         Game.Ads.AdsSetup.Simulate = options.SimulateAds;
         StartupClock.Mark("engine");
 
-        var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
+        var scene = options.Scene ?? (options.Demo ? GamePlayScene.Name : GameStart.FirstScene);
         if (!context.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"cornerflag: there is no scene named '{scene}'. Scenes: {string.Join(", ", context.Scenes.Names.Order())}");
