@@ -37,9 +37,11 @@ public static class MainMenuDialogs
         lower.OnClick.AddListener(() => settings.ChangeFrameCap(false));
         higher.OnClick.AddListener(() => settings.ChangeFrameCap(true));
 
-        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-190, -170), new Vector2(220, 56));
+        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-240, -170), new Vector2(200, 56));
         privacy.OnClick.AddListener(() => m.OpenPrivacy(true));
-        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(80, -170), new Vector2(280, 56));
+        var classic = MenuUi.Button(card, "ClassicMenuButton", "CLASSIC MENU", new Vector2(240, -170), new Vector2(220, 56));
+        classic.OnClick.AddListener(() => m.OpenClassicMenu());
+        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(0, -170), new Vector2(250, 56));
         reset.OnClick.AddListener(() =>
         {
             m.PlayClickSound();
