@@ -8,6 +8,7 @@ var commands = new Dictionary<string, (Func<string[], int> Run, string Usage)>
     ["all"] = (AllCommand.Run, AllCommand.Usage),
     ["soak"] = (SoakCommand.Run, SoakCommand.Usage),
     ["allocs"] = (AllocsCommand.Run, AllocsCommand.Usage),
+    ["shootout"] = (ShootoutCommand.Run, ShootoutCommand.Usage),
     ["kill"] = (KillCommand.Run, KillCommand.Usage),
     ["cli"] = (CliCommand.Run, CliCommand.Usage),
     ["corrupt"] = (CorruptCommand.Run, CorruptCommand.Usage),

@@ -48,7 +48,7 @@ public static class DesktopApp
         Game.Ads.AdsSetup.Simulate = options.SimulateAds;
         StartupClock.Mark("engine");
 
-        var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
+        var scene = options.Scene ?? (options.Demo ? GamePlayScene.Name : GameStart.FirstScene);
         if (!context.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"cornerflag: there is no scene named '{scene}'. Scenes: {string.Join(", ", context.Scenes.Names.Order())}");
@@ -89,6 +89,7 @@ public static class DesktopApp
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frame = 0;
+            bool menuShown = false;
             while (!stop && !context.QuitRequested && !Window.CloseRequested)
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -112,6 +113,11 @@ public static class DesktopApp
                 }
                 Raylib_cs.Raylib.EndDrawing();
                 if (frame == 1) StartupClock.ReportFirstFrame();
+                if (!menuShown && context.Scenes.ActiveScene == GameStart.MenuScene)
+                {
+                    menuShown = true;
+                    StartupClock.ReportMenuFrame();
+                }
                 heartbeat.Tick(frame);
                 if (lastFrame) break;
             }

@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Core;
@@ -129,8 +130,8 @@ public sealed partial class MainManager : Behaviour
         ShowFormation();
         StartProgressScreens();
         Sounds?.MainMenuMusicPlay();
-        // RemoteValues.ShowBanner2 and LogMainMenu go here once the ads facade exists
-        Log.Info("Main_Menu");
+        RemoteValues.Current?.ShowBanner2();
+        RemoteValues.Current?.LogMainMenu();
     }
 
     /// <summary>
@@ -369,6 +370,9 @@ public sealed partial class MainManager : Behaviour
 
     public void ScrolTeamList() { }
 
+    public void PlayBtnClicked() => RemoteValues.Current?.ShowInterstitial();
+    public void ShowInterAd() => RemoteValues.Current?.ShowInterstitial();
+
     // ---- leaving, and the addresses ----
 
     public void Exit()
@@ -468,8 +472,7 @@ public sealed partial class MainManager : Behaviour
     public void SetGameMode(string gm)
     {
         GameMode = gm;
-        // RemoteValues.LogSelectedMode(gm) goes here once the ads facade exists
-        Log.Info("Selected_Mode_" + gm);
+        RemoteValues.Current?.LogSelectedMode(gm);
     }
 
     // ---- starting a game ----

@@ -58,7 +58,7 @@ public static class PlayerSettings
     public static void Apply()
     {
         if (Fullscreen) Application.Fullscreen = true;
-        // the frame cap (Application.TargetFrameRate) and the on-screen controls' setting are
-        // bound here as the engine offers them
+        OnScreenControls.AlwaysShow = AlwaysShowTouchControls;
+        // the frame cap goes to Application.TargetFrameRate here once the engine offers it
     }
 }

@@ -84,6 +84,7 @@ public sealed class GamePlayCutScene : ISceneBuilder
         flight.FlightTime = FlightTime;
         flight.End = end;
         SoundManagerSetup.Create();
+        Ads.AdsSetup.Ensure();
         yield return 1f;
     }
 

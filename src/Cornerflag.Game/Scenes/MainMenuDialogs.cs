@@ -26,22 +26,22 @@ public static class MainMenuDialogs
         title.RectTransform!.Stretch();
 
         var settings = root.AddComponent<SettingsScreen>();
-        settings.MusicSlider = VolumeRow(card, "Music", "MUSIC", 150);
-        settings.SoundSlider = VolumeRow(card, "Effects", "EFFECTS", 85);
+        settings.MusicSlider = VolumeRow(card, "Music", "MUSIC", 170);
+        settings.SoundSlider = VolumeRow(card, "Effects", "EFFECTS", 110);
         settings.FullscreenToggle = UiFactory.Toggle(card, "FullscreenToggle", "FULL SCREEN  (F11)");
-        settings.FullscreenToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-150, 20), new Vector2(360, 44));
+        settings.FullscreenToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-150, 50), new Vector2(360, 44));
         settings.TouchControlsToggle = UiFactory.Toggle(card, "TouchControlsToggle", "ALWAYS SHOW TOUCH CONTROLS");
-        settings.TouchControlsToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-50, -40), new Vector2(560, 44));
-        var (cap, lower, higher) = MenuUi.Stepper(card, "FrameCap", "FRAME CAP", new Vector2(0, -100), 640);
+        settings.TouchControlsToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-50, -5), new Vector2(560, 44));
+        var (cap, lower, higher) = MenuUi.Stepper(card, "FrameCap", "FRAME CAP", new Vector2(0, -60), 640);
         settings.FrameCapText = cap;
         lower.OnClick.AddListener(() => settings.ChangeFrameCap(false));
         higher.OnClick.AddListener(() => settings.ChangeFrameCap(true));
 
-        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-240, -170), new Vector2(200, 56));
+        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-240, -125), new Vector2(200, 56));
         privacy.OnClick.AddListener(() => m.OpenPrivacy(true));
-        var classic = MenuUi.Button(card, "ClassicMenuButton", "CLASSIC MENU", new Vector2(240, -170), new Vector2(220, 56));
+        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(0, -125), new Vector2(250, 56));
+        var classic = MenuUi.Button(card, "ClassicMenuButton", "CLASSIC MENU", new Vector2(240, -125), new Vector2(220, 56));
         classic.OnClick.AddListener(() => m.OpenClassicMenu());
-        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(0, -170), new Vector2(250, 56));
         reset.OnClick.AddListener(() =>
         {
             m.PlayClickSound();
@@ -153,7 +153,7 @@ public static class MainMenuDialogs
         toast.RaycastTarget = false;
         toast.OutlineWidth = 2;
         toast.OutlineColor = UiPalette.Accent;
-        toast.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(560, 56));
+        toast.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(560, 56));
         var words = UiFactory.Text(toast.Transform, "Words", "Press ESC again to quit", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         words.RectTransform!.Stretch();
         var second = toast.GameObject.AddComponent<PressAgainToExit>();

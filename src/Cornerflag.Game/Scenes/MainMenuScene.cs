@@ -65,6 +65,7 @@ public sealed class MainMenuScene : ISceneBuilder
         MenuUi.Screen(manager.LoadingScreen, null, null, modal: true);
         // the first scene's sound manager lives on; one made here removes itself
         SoundManagerSetup.Create();
+        Ads.AdsSetup.Ensure();
         yield return 1f;
     }
 
@@ -216,7 +217,7 @@ public sealed class MainMenuScene : ISceneBuilder
         {
             int index = i;
             var b = MenuUi.Button(layer.Transform, "Formation" + GamePlayFormation.Names[i], GamePlayFormation.Names[i],
-                new Vector2(-330, 120 - 82 * i), new Vector2(260, 66));
+                new Vector2(-330, 100 - 82 * i), new Vector2(260, 66));
             if (b.TargetGraphic is Image mark) mark.OutlineWidth = 4;
             b.OnClick.AddListener(() => m.SetFieldPosition(index));
             buttons[i] = b;
@@ -228,10 +229,10 @@ public sealed class MainMenuScene : ISceneBuilder
         pitch.RaycastTarget = false;
         pitch.OutlineWidth = 3;
         pitch.OutlineColor = Color.White.WithAlpha(0.7f);
-        pitch.RectTransform!.Place(Middle, new Vector2(190, -10), new Vector2(420, 400));
+        pitch.RectTransform!.Place(Middle, new Vector2(190, -30), new Vector2(400, 360));
         var halfway = UiFactory.Panel(pitch.Transform, "Halfway", Color.White.WithAlpha(0.6f), 0);
         halfway.RaycastTarget = false;
-        halfway.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(420, 3));
+        halfway.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 3));
         // the penalty box round the own goal: two sides and a front
         var line = Color.White.WithAlpha(0.6f);
         foreach (var (at, size) in new[] { (new Vector2(-110, 0), new Vector2(3, 72)), (new Vector2(110, 0), new Vector2(3, 72)), (new Vector2(0, 72), new Vector2(223, 3)) })
@@ -253,7 +254,7 @@ public sealed class MainMenuScene : ISceneBuilder
                 dot.OutlineWidth = 3;
                 dot.OutlineColor = Color.White;
                 // pitch X runs across, Z from the own goal (−50) to halfway (0)
-                dot.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(spot.X / 32f * 190f, (spot.Z + 50f) / 50f * 370f + 10f), new Vector2(28, 28));
+                dot.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(spot.X / 32f * 180f, (spot.Z + 50f) / 50f * 330f + 10f), new Vector2(28, 28));
             }
             var keeper = UiFactory.Panel(set.Transform, "Keeper", MenuUi.Gold, 14);
             keeper.RaycastTarget = false;

@@ -31,6 +31,7 @@ public sealed class SplashScene : ISceneBuilder
         press.GameObject.AddComponent<Blink>();
 
         new GameObject("SettingsKeeper").AddComponent<Menus.SettingsKeeper>();
+        Ads.AdsSetup.Ensure();
         var controller = new GameObject("policyMaker").AddComponent<policyMaker>();
         controller.PP = PrivacyNotice(canvas.Transform, controller);
         controller.Loading = MenuUi.LoadingScreen(canvas.Transform).GameObject;

@@ -240,4 +240,36 @@ public sealed class MainManagerTests : IDisposable
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 120));
         Assert.DoesNotContain(host.Context.GameObjects, g => g.Name == "PrivacyNotice" && g.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_settings_card_applies_each_change_at_once_and_keeps_it_for_the_next_start()
+    {
+        var menu = Menu();
+        menu.OpenSettings(true);
+        host.Step();
+        var card = menu.settingsScreen!.GetComponent<SettingsScreen>()!;
+        card.MusicSlider!.Value = 3;
+        card.FullscreenToggle!.IsOn = true;
+        card.TouchControlsToggle!.IsOn = true;
+        card.ChangeFrameCap(true);
+        menu.OpenSettings(false);
+        Assert.True(SoundManagerSetup.Mixer.GetFloat(AudioMixer.MusicName, out float music));
+        Assert.Equal(3f, music);
+        Assert.True(Application.Fullscreen);
+        Assert.True(OnScreenControls.AlwaysShow);
+        Assert.Equal((3f, 1, 1, 120), (Prefs.GetFloat(GameKeys.MusicVolume), Prefs.GetInt(PlayerSettings.FullscreenKey),
+            Prefs.GetInt(PlayerSettings.TouchControlsKey), Prefs.GetInt(PlayerSettings.FrameCapKey)));
+    }
+
+    [Fact]
+    public void Stored_settings_come_back_at_the_next_start()
+    {
+        Prefs.SetInt(PlayerSettings.FullscreenKey, 1);
+        Prefs.SetInt(PlayerSettings.TouchControlsKey, 1);
+        Prefs.SetInt(PlayerSettings.FrameCapKey, 77); // not on offer
+        GameStart.PrepareFirstScene(GameStart.FirstScene);
+        Assert.True(Application.Fullscreen);
+        Assert.True(OnScreenControls.AlwaysShow);
+        Assert.Equal(PlayerSettings.DefaultFrameCap, PlayerSettings.FrameCap);
+    }
 }
