@@ -101,11 +101,9 @@ static class AllCommand
 
     static void Shootout(ResultTable table)
     {
-        if (SteadyFrames.Measure(ShootoutScene, 1800) is { } s)
-            table.Add(new Row("allocation: shoot-out, steady play", s.BytesPerFrame, "bytes/frame", "0",
-                s.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss));
-        else
-            table.NotMeasured("allocation: shoot-out, steady play", "bytes/frame", "0", $"the game has no \"{ShootoutScene}\" scene yet");
+        var s = ShootoutRun.Play(1800);
+        table.Add(new Row("allocation: shoot-out, kick after kick", s.BytesPerFrame, "bytes/frame", "0",
+            s.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss, $"{s.Kicks} kicks by the penalty autopilot"));
     }
 
     static void Rendering(ResultTable table)
@@ -122,6 +120,12 @@ static class AllCommand
             fps >= RenderGoal ? Verdict.Pass : fps < RenderDefect ? Verdict.Defect : Verdict.Miss));
         table.Add(new Row("rendering: draw calls", run.DrawCalls, "per frame", "", Verdict.Info));
         table.Add(new Row("peak working set: match in the window", run.PeakWorkingSetMb, "MB", "", Verdict.Info));
+
+        var shootout = DesktopRun.Run(RenderFrames, "--seed", "1", "--demo", "--scene", ShootoutScene);
+        table.Add(shootout.FramesPerSecond is { } kicks
+            ? new Row("rendering: shoot-out at 1280x720, software GL", kicks, "frames/s", $">= {RenderGoal:0}",
+                kicks >= RenderGoal ? Verdict.Pass : kicks < RenderDefect ? Verdict.Defect : Verdict.Miss)
+            : new Row("rendering: shoot-out at 1280x720, software GL", null, "frames/s", $">= {RenderGoal:0}", Verdict.NotMeasured, $"no frame stats (exit {shootout.ExitCode})"));
     }
 
     static void Startup(ResultTable table, int runs)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Cornerflag.Game.Autopilot;
 
 namespace Cornerflag.Bench;
@@ -10,15 +11,31 @@ namespace Cornerflag.Bench;
 /// </summary>
 public static class SoakCommand
 {
-    public const string Usage = "soak [N] [--skill newcomer|expert] [--difficulty 0|1|2]  play N headless quick matches with the autopilot (default 20) and print what happened";
+    public const string Usage = "soak [N] [--from S] [--skill newcomer|expert] [--difficulty 0|1|2] [--goals]  play N headless quick matches (default 20), seeds S..S+N-1 (S default 1), and print what happened (--goals: a line for each goal)";
     public static int Run(string[] args)
     {
-        int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 20;
+        int count = 20, from = 1;
         var skill = AutopilotSkill.Expert;
         int? difficulty = null;
+        bool notes = args.Contains("--goals");
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--skill" && i + 1 < args.Length)
+            if (i == 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1)
+                    return BadOption($"soak wants a number of matches, 1 or more (got '{args[0]}')");
+            }
+            else if (args[i] == "--from")
+            {
+                if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out from) || from < 1 || from > int.MaxValue - count)
+                    return BadOption($"--from wants a first seed, 1 or more (got '{(i < args.Length ? args[i] : "")}')");
+            }
+            else if (args[i] == "--goals") { }
+            else if (args[i] is not ("--skill" or "--difficulty"))
+                return BadOption($"unknown option '{args[i]}'");
+            else if (i + 1 >= args.Length)
+                return BadOption($"{args[i]} wants a value");
+            else if (args[i] == "--skill")
             {
                 if (!SkillProfile.TryParse(args[++i], out skill)) return BadOption("--skill wants newcomer or expert");
             }
@@ -29,12 +46,12 @@ public static class SoakCommand
             }
         }
         long startSet = WorkingSet();
-        Console.WriteLine($"soak: {count} matches, {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
+        Console.WriteLine($"soak: {count} matches (seeds {from} to {from + count - 1}), {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
         Console.WriteLine("seed  score  goals(ev)  throw-ins  corners  goal kicks  saves  shots  passes  stalls  errors  exc  frames  wall s   ws MB");
 
         var total = new Totals();
         var clock = Stopwatch.StartNew();
-        for (int seed = 1; seed <= count; seed++)
+        for (int seed = from; seed < from + count; seed++)
         {
             var started = clock.Elapsed.TotalSeconds;
             var r = SoakMatch.Play(seed, skill: skill, difficulty: difficulty);
@@ -44,6 +61,7 @@ public static class SoakCommand
                 $"{Pair(t.Saves),5}  {Pair(t.Shots),5}  {Pair(t.Passes),6}  {r.Watchdog.Stalls,6}  {r.Errors,6}  {r.Exceptions,3}  {r.Frames,6}  {wall,6:0.0}  {Mb(WorkingSet()),6}" +
                 (r.Finished ? "" : "  DID NOT FINISH") + (Agrees(r) ? "" : "  SCORES DISAGREE"));
             foreach (var stall in r.Watchdog.Reports) Console.WriteLine($"        stall: {stall}");
+            if (notes) foreach (var note in t.GoalNotes) Console.WriteLine($"        {note}");
             foreach (var error in r.FirstErrors) Console.WriteLine($"        error: {Shorten(error)}");
             total.Add(r);
         }
@@ -54,6 +72,9 @@ public static class SoakCommand
         Console.WriteLine($"  won {total.Won}, drawn {total.Drawn}, lost {total.Lost}; human side scored in {total.HumanScored} matches");
         Console.WriteLine($"  goals {total.Goals[0]} human, {total.Goals[1]} computer; {total.ScorelessMatches} goalless matches");
         Console.WriteLine($"  throw-ins {total.ThrowIns[0]}/{total.ThrowIns[1]}, corners {total.Corners[0]}/{total.Corners[1]}, goal kicks {total.GoalKicks[0]}/{total.GoalKicks[1]}, kick-offs {total.KickOffs} (human/computer)");
+        int goals = total.Goals[0] + total.Goals[1], shots = total.Shots[0] + total.Shots[1];
+        Console.WriteLine($"  goals per shot {Percent(goals, shots)} (human {Percent(total.Goals[0], total.Shots[0])}, computer {Percent(total.Goals[1], total.Shots[1])}); " +
+            $"keeper more than {MatchTally.OffLine:0} m out: {Percent(total.OffLine, goals)} of goals, and {Percent(total.Charging, goals)} while charging the ball");
         Console.WriteLine($"  saves {total.Saves[0]}/{total.Saves[1]} (human keeper/computer keeper), shots {total.Shots[0]}/{total.Shots[1]}, passes {total.Passes[0]}/{total.Passes[1]}");
         Console.WriteLine($"  stalls {total.Stalls}, errors {total.Errors}, exceptions {total.Exceptions}");
         Console.WriteLine($"  longest restart {total.LongestStop:0.0} s, longest replay {total.LongestReplay:0.0} s, longest ball rest in play {total.LongestRest:0.0} s");
@@ -61,6 +82,8 @@ public static class SoakCommand
         bool clean = total.Finished == count && total.Agreeing == count && total.Stalls == 0 && total.Errors == 0;
         return clean ? 0 : 1;
     }
+
+    static string Percent(int part, int whole) => whole > 0 ? $"{100.0 * part / whole:0.0} %" : "-";
 
     static int BadOption(string message)
     {
@@ -95,7 +118,7 @@ public static class SoakCommand
     {
         public readonly int[] Goals = new int[2], ThrowIns = new int[2], Corners = new int[2], GoalKicks = new int[2],
             Saves = new int[2], Shots = new int[2], Passes = new int[2];
-        public int KickOffs, Finished, Agreeing, ScorelessMatches, Stalls, Errors, Exceptions, Won, Drawn, Lost, HumanScored;
+        public int KickOffs, Finished, Agreeing, ScorelessMatches, Stalls, Errors, Exceptions, Won, Drawn, Lost, HumanScored, OffLine, Charging;
         public float LongestStop, LongestReplay, LongestRest;
 
         public void Add(SoakResult r)
@@ -110,6 +133,8 @@ public static class SoakCommand
                 Saves[s] += t.Saves[s];
                 Shots[s] += t.Shots[s];
                 Passes[s] += t.Passes[s];
+                OffLine += t.KeeperOffLineGoals[s];
+                Charging += t.KeeperChargingGoals[s];
             }
             KickOffs += t.KickOffs;
             if (r.Finished) Finished++;

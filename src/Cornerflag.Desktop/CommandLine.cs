@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool Demo { get; private set; }
     public bool SimulateAds { get; private set; }
     public string? WriteSounds { get; private set; }
+    /// <summary>A gamepad played from a file instead of a device (for tests).</summary>
+    public ScriptedPad? PadScript { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -38,6 +40,7 @@ public sealed class CommandLine
           --demo              play match after match on its own (attract mode; saves are left alone)
           --ads sim           show placeholder cards where adverts would be (off: none show)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
+          --pad-script FILE   play the gamepad from FILE instead of a device (for tests)
           --help              show this text
         """;
 
@@ -119,6 +122,17 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(o.WriteSounds)) return Fail(out error, "--write-sounds needs a folder");
                     o.WriteSounds = Path.GetFullPath(o.WriteSounds);
                     break;
+                case "--pad-script":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--pad-script needs a file");
+                        try { o.PadScript = ScriptedPad.Parse(File.ReadAllText(v)); }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                        {
+                            return Fail(out error, $"--pad-script {v}: {e.Message}");
+                        }
+                        break;
+                    }
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");
@@ -141,7 +155,7 @@ public sealed class CommandLine
         for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
         {
             if (Directory.Exists(at)) return null;
-            if (File.Exists(at)) return $"{option}: {at} is a file, so {folder} cannot be a folder";
+            if (File.Exists(at)) return at == folder ? $"{option}: {at} is a file, not a folder" : $"{option}: {at} is a file, so {folder} cannot be a folder";
         }
         return null;
     }

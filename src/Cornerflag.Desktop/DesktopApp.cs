@@ -48,7 +48,7 @@ public static class DesktopApp
         Game.Ads.AdsSetup.Simulate = options.SimulateAds;
         StartupClock.Mark("engine");
 
-        var scene = options.Demo ? GamePlayScene.Name : options.Scene ?? GameStart.FirstScene;
+        var scene = options.Scene ?? (options.Demo ? GamePlayScene.Name : GameStart.FirstScene);
         if (!context.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"cornerflag: there is no scene named '{scene}'. Scenes: {string.Join(", ", context.Scenes.Names.Order())}");
@@ -78,11 +78,12 @@ public static class DesktopApp
         var pacer = new FramePacer(frameRate, fixedFrames, vsync);
         var interpolation = new DrawInterpolation();
         context.AddSystem(interpolation);
-        var input = new InputReader(context) { AttractMode = options.Demo };
+        var input = new InputReader(context) { AttractMode = options.Demo, Pad = options.PadScript };
         var audio = new AudioOutput(context, options.Mute);
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
         StartupClock.Mark("renderer");
+        var heartbeat = new Heartbeat(context);
         int exitCode = 0;
         try
         {
@@ -93,10 +94,12 @@ public static class DesktopApp
                 DemoSides.PickNext();
             }
             context.Scenes.Load(scene);
+            if (options.Fullscreen) Application.Fullscreen = true; // the command line over the stored setting
             StartupClock.Mark("scene");
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frame = 0;
+            bool menuShown = false;
             while (!stop && !context.QuitRequested && !Window.CloseRequested)
             {
                 pacer.Apply();
@@ -110,6 +113,7 @@ public static class DesktopApp
                 // the game runs in fixed ticks; the frame shows it between the last two
                 float between = loop.Advance(dt);
                 audio.Update();
+                Window.Follow(Application.Fullscreen);
 
                 Raylib_cs.Raylib.BeginDrawing();
                 interpolation.BeginDraw(between);
@@ -123,6 +127,12 @@ public static class DesktopApp
                 }
                 Raylib_cs.Raylib.EndDrawing();
                 if (frame == 1) StartupClock.ReportFirstFrame();
+                if (!menuShown && context.Scenes.ActiveScene == GameStart.MenuScene)
+                {
+                    menuShown = true;
+                    StartupClock.ReportMenuFrame();
+                }
+                heartbeat.Tick(frame);
                 if (lastFrame) break;
             }
         }

@@ -16,6 +16,8 @@ public sealed class InputReader
     public EngineContext Context { get; }
     readonly InputSystem input;
     readonly (Key Key, KeyboardKey Raylib)[] keys;
+    // the engine's key for each raylib key code, for the queue of presses
+    Key?[] keyOfCode = new Key?[512];
     readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] padButtons =
     [
         (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
@@ -35,6 +37,9 @@ public sealed class InputReader
     ];
     bool wasFocused = true;
 
+    /// <summary>Plays the pad from a script instead of the first device (tests; see <see cref="ScriptedPad"/>).</summary>
+    public ScriptedPad? Pad { get; init; }
+
     /// <summary>Only Escape gets through: in attract mode keys, clicks and the gamepad do nothing.</summary>
     public bool AttractMode { get; init; }
 
@@ -43,6 +48,11 @@ public sealed class InputReader
         Context = context;
         input = context.GetSystem<InputSystem>();
         keys = BuildKeyMap();
+        foreach (var (key, raylib) in keys)
+        {
+            if ((int)raylib >= keyOfCode.Length) Array.Resize(ref keyOfCode, (int)raylib + 1);
+            keyOfCode[(int)raylib] = key;
+        }
     }
 
     /// <summary>Called once per frame, before the frame runs.</summary>
@@ -54,20 +64,25 @@ public sealed class InputReader
         bool focused = Raylib.IsWindowFocused();
         if (!focused && wasFocused) input.ReleaseAll(); // keys let go in another window would stay held
         wasFocused = focused;
+        input.SetWindowFocused(focused);
+
+        // Presses come from the window's queue of key presses: a key pressed and let go between two
+        // polls is in it though it is no longer down, so it still counts once, at any frame rate.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code >= (uint)keyOfCode.Length || keyOfCode[code] is not { } pressed) continue;
+            if (AttractMode && pressed != Key.Escape) continue;
+            input.SetKey(pressed, true);
+        }
 
         if (AttractMode)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.SetKey(Key.Escape, true);
             input.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
             return;
         }
 
         foreach (var (key, raylib) in keys)
-        {
-            // a press and release between two polls still counts as both
-            if (Raylib.IsKeyPressed(raylib)) input.SetKey(key, true);
             input.SetKey(key, Raylib.IsKeyDown(raylib));
-        }
 
         var mouse = Raylib.GetMousePosition();
         input.SetMousePosition(new Vector2(mouse.X, h - mouse.Y), Raylib.IsCursorOnScreen());
@@ -76,6 +91,11 @@ public sealed class InputReader
         SetMouseButton(MouseButton.Middle, Raylib_cs.MouseButton.Middle);
         input.SetMouseScroll(Raylib.GetMouseWheelMoveV());
 
+        if (Pad != null)
+        {
+            Pad.Apply(input);
+            return;
+        }
         bool pad = Raylib.IsGamepadAvailable(0);
         var stick = pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))

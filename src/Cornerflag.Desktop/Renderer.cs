@@ -7,7 +7,7 @@ namespace Cornerflag.Desktop;
 /// <summary>
 /// Draws the current scene into the window: for each enabled camera in depth order, all posed
 /// figures (one dynamic mesh), the static batches and the other opaque renderers, then blob shadows,
-/// transparent renderers far to near and trails; then the interface on top and, on F3, the frame
+/// see-through figures, transparent renderers far to near and trails; then the interface on top and, on F3, the frame
 /// stats. Software GL is limited by draw calls, so everything that can share a draw does.
 /// </summary>
 public sealed unsafe class Renderer : IDisposable
@@ -28,14 +28,17 @@ public sealed unsafe class Renderer : IDisposable
     readonly List<MeshRenderer> renderers = new();
     readonly List<IPartBatchSource> sources = new();
     readonly List<BatchedPart> parts = new();
+    readonly List<BatchedPart> glassParts = new();
     readonly List<TrailRenderer> trails = new();
     readonly List<BlobShadow> shadows = new();
     readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
     readonly PartMeshBuilder partBuilder = new();
     readonly DynamicMeshSet figureGeometry = new();
+    readonly DynamicMeshSet glassGeometry = new();
     readonly DynamicMeshSet shadowGeometry = new(ShadowVertices);
     readonly DynamicMeshSet trailGeometry = new(TrailVertices);
     readonly List<GpuDynamicMesh> figureMeshes = new();
+    readonly List<GpuDynamicMesh> glassMeshes = new();
     readonly List<GpuDynamicMesh> shadowMeshes = new();
     readonly List<GpuDynamicMesh> trailMeshes = new();
     readonly Engine.Texture2D shadowTexture = MakeShadowTexture();
@@ -117,6 +120,7 @@ public sealed unsafe class Renderer : IDisposable
         sources.Clear();
         context.CollectComponents(sources);
         foreach (var s in sources) s.AppendParts(parts);
+        SplitSeeThrough();
         partBuilder.ClearViews();
         float screenHeight = system.ScreenHeight;
         foreach (var c in cameras)
@@ -127,6 +131,9 @@ public sealed unsafe class Renderer : IDisposable
         figureGeometry.Clear();
         partBuilder.Append(parts, figureGeometry);
         Upload(figureGeometry, figureMeshes, DynamicMesh.MaxVertices);
+        glassGeometry.Clear();
+        partBuilder.Append(glassParts, glassGeometry);
+        Upload(glassGeometry, glassMeshes, DynamicMesh.MaxVertices);
 
         shadows.Clear();
         context.CollectComponents(shadows);
@@ -190,6 +197,7 @@ public sealed unsafe class Renderer : IDisposable
         // see-through things, without writing depth, far to near
         Rl.Rlgl.DisableDepthMask();
         DrawDynamic(shadowGeometry, shadowMeshes, shadowTexture, lit: 0f);
+        DrawSeeThroughFigures();
         transparent.Sort(FarFirst);
         foreach (var (_, r) in transparent)
             if (cache.TryGetMesh(r.Mesh!, out var mesh)) DrawMesh(mesh, r.Material!, r.Transform.LocalToWorldMatrix, r.Mesh!.TriangleCount);
@@ -204,6 +212,35 @@ public sealed unsafe class Renderer : IDisposable
         }
         Rl.Rlgl.EnableDepthMask();
         Rl.Raylib.EndMode3D();
+    }
+
+    // Parts drawn see-through leave the solid figure batch for a batch of their own.
+    void SplitSeeThrough()
+    {
+        glassParts.Clear();
+        int kept = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            if (p.Color.A < 0.999f) glassParts.Add(p);
+            else parts[kept++] = p;
+        }
+        if (kept < parts.Count) parts.RemoveRange(kept, parts.Count - kept);
+    }
+
+    // A see-through figure first lays down its depth alone, then its colour where it is nearest:
+    // only its outside shows, not the far side of each limb through the near side. Whatever is
+    // behind it (the ball, the pitch) is drawn already and shows through; the net in front of it
+    // comes after, far to near.
+    void DrawSeeThroughFigures()
+    {
+        if (glassGeometry.UsedCount == 0 || glassParts.Count == 0) return;
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.ColorMask(false, false, false, false);
+        DrawDynamic(glassGeometry, glassMeshes, null, lit: 1f);
+        Rl.Rlgl.ColorMask(true, true, true, true);
+        Rl.Rlgl.DisableDepthMask();
+        DrawDynamic(glassGeometry, glassMeshes, null, lit: 1f);
     }
 
     // Crowds first: they stand in front of their stands' steps, and nothing stands in front of them
@@ -318,6 +355,7 @@ public sealed unsafe class Renderer : IDisposable
         // the window may be closed already, and its GL objects with it
         if (!Rl.Raylib.IsWindowReady()) return;
         foreach (var m in figureMeshes) m.Dispose();
+        foreach (var m in glassMeshes) m.Dispose();
         foreach (var m in shadowMeshes) m.Dispose();
         foreach (var m in trailMeshes) m.Dispose();
         cache.Dispose();

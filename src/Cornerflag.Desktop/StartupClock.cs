@@ -38,6 +38,14 @@ static class StartupClock
         Console.WriteLine(line.ToString());
     }
 
+    /// <summary>Prints the time to the first frame of the main menu, if asked for.</summary>
+    public static void ReportMenuFrame()
+    {
+        double total = Elapsed;
+        if (Environment.GetEnvironmentVariable("CORNERFLAG_FRAME_STATS") != "1") return;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-up: {total * 1000:0} ms from process start to the first menu frame"));
+    }
+
     // On Linux the kernel's start time and uptime share one clock, so the time before Main (the host
     // finding and starting the runtime) is counted too; elsewhere the process start time serves.
     static double SinceProcessStart()

@@ -227,9 +227,9 @@ public sealed class UiRenderer : IDisposable
     void DrawFocusRing(in FocusRing focus)
     {
         float k = MathF.Max(0.5f, focus.PixelsPerUnit);
-        float gap = MathF.Round(MathF.Max(3f, 5f * k));
-        int line = (int)MathF.Round(MathF.Max(2f, 3f * k));
-        int glow = (int)MathF.Round(MathF.Max(2f, 4f * k));
+        float gap = MathF.Round(MathF.Max(3f, 6f * k));
+        int line = (int)MathF.Round(MathF.Max(2f, 4f * k));
+        int glow = (int)MathF.Round(MathF.Max(2f, 6f * k));
         double t = Context.Time.RealElapsedPrecise;
         float breathe = 0.85f + 0.15f * MathF.Sin((float)(t * Math.PI * 2 / 1.4));
         var r = ToTopLeft(focus.ScreenRect);

@@ -15,9 +15,20 @@ public static class Window
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (fullscreen) Raylib.ToggleFullscreen();
+        Follow(fullscreen);
         return true;
     }
+
+    /// <summary>
+    /// Puts the window full screen or back in its frame when it is not so already. Full screen is a
+    /// borderless window the size of the monitor: no change of display mode, and switching away is quick.
+    /// </summary>
+    public static void Follow(bool fullscreen)
+    {
+        if (IsFullscreen != fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -14,6 +14,9 @@ public static class GameStart
     /// <summary>The scene the window opens on: the splash, with the menu built behind it.</summary>
     public const string FirstScene = SceneNames.Splash;
 
+    /// <summary>The main menu, which the splash builds behind itself.</summary>
+    public const string MenuScene = SceneNames.MainMenu;
+
     /// <summary>The developer's card with a button for every scene; reached with --scene startup only.</summary>
     public const string StartupScene = "startup";
 

@@ -5,7 +5,8 @@ namespace Cornerflag.Engine;
 /// <summary>
 /// Draws a posed figure as solid parts hung on the bones of its <see cref="Skeleton"/>, in the
 /// colours of its <see cref="Kit"/>. The parts join the frame's figure batch, so drawing a whole
-/// team costs one draw call. Appending allocates nothing.
+/// team costs one draw call. Appending allocates nothing. A figure whose <see cref="Material"/>
+/// uses the transparent shader with an alpha below 1 is drawn see-through, after the solid world.
 /// </summary>
 public sealed class FigureRenderer : Behaviour, IPartBatchSource
 {
@@ -17,6 +18,16 @@ public sealed class FigureRenderer : Behaviour, IPartBatchSource
     /// <summary>The figure's pieces; shared by every figure of the same build.</summary>
     public FigurePart[] Parts { get; set; } = [];
 
+    /// <summary>
+    /// Optional: a surface the whole figure shares. Its colour tints the kit's, and with
+    /// <see cref="Shaders.LitTransparent"/> its alpha shows what is behind the figure; with any other
+    /// shader the figure stays solid. Game code fades a figure by changing this material.
+    /// </summary>
+    public Material? Material { get; set; }
+
+    /// <summary>How solid the figure is drawn: 1 solid, less is see-through.</summary>
+    public float Opacity => Material is { IsTransparent: true } m ? MathUtil.Clamp01(m.Color.A) : 1f;
+
     protected internal override void Awake() => skeleton = GetComponent<Skeleton>();
 
     public void AppendParts(List<BatchedPart> parts)
@@ -27,10 +38,13 @@ public sealed class FigureRenderer : Behaviour, IPartBatchSource
         skeleton.GetWorldMatrices(boneWorld);
         var kit = Kit;
         var list = Parts;
+        var tint = Material is { } m ? m.Color with { A = Opacity } : Color.White;
+        bool tinted = tint != Color.White;
         for (int i = 0; i < list.Length; i++)
         {
             ref readonly var p = ref list[i];
-            parts.Add(new BatchedPart { World = p.Local * boneWorld[(int)p.Bone], Shape = p.Shape, Color = kit[p.Slot] });
+            var color = tinted ? kit[p.Slot] * tint : kit[p.Slot];
+            parts.Add(new BatchedPart { World = p.Local * boneWorld[(int)p.Bone], Shape = p.Shape, Color = color });
         }
     }
 
@@ -40,5 +54,6 @@ public sealed class FigureRenderer : Behaviour, IPartBatchSource
         var s = (FigureRenderer)source;
         Kit = s.Kit;
         Parts = s.Parts;
+        Material = s.Material;
     }
 }

@@ -10,6 +10,7 @@ namespace Cornerflag.Engine;
 public sealed class Skeleton : Component
 {
     Transform[] bones = [];
+    Quaternion[]? lookOffsets;
 
     public Rig? Rig { get; private set; }
 
@@ -52,17 +53,42 @@ public sealed class Skeleton : Component
         {
             var bone = (HumanBone)i;
             var t = bones[i];
-            t.LocalRotation = pose.GetRotation(bone);
+            var rotation = pose.GetRotation(bone);
+            t.LocalRotation = lookOffsets == null ? rotation : lookOffsets[i] * rotation;
             if (i == 0) t.LocalPosition = rig.Offset(bone) + pose.HipsOffset;
         }
     }
 
-    /// <summary>Reads the bones' current local rotations back into <paramref name="pose"/>.</summary>
+    /// <summary>
+    /// Turns <paramref name="bone"/> by <paramref name="offset"/> (in its parent's space) on top of
+    /// every pose the animation writes from now on, as a head turned to watch the ball. It takes
+    /// effect with the next pose; it costs nothing until a bone is looked at, so a headless match
+    /// still samples no poses.
+    /// </summary>
+    public void SetLookOffset(HumanBone bone, Quaternion offset)
+    {
+        if (lookOffsets == null)
+        {
+            if (offset == Quaternion.Identity) return;
+            lookOffsets = new Quaternion[HumanBones.Count];
+            Array.Fill(lookOffsets, Quaternion.Identity);
+        }
+        lookOffsets[(int)bone] = offset;
+    }
+
+    /// <summary>The turn <see cref="SetLookOffset"/> gave <paramref name="bone"/>.</summary>
+    public Quaternion LookOffset(HumanBone bone) => lookOffsets?[(int)bone] ?? Quaternion.Identity;
+
+    /// <summary>Reads the bones' current local rotations, less any look offsets, back into <paramref name="pose"/>.</summary>
     public void CapturePose(Pose pose)
     {
         if (!IsBuilt) return;
         for (int i = 0; i < HumanBones.Count; i++)
-            pose.SetRotation((HumanBone)i, bones[i].LocalRotation);
+        {
+            var rotation = bones[i].LocalRotation;
+            if (lookOffsets != null) rotation = Quaternion.Inverse(lookOffsets[i]) * rotation;
+            pose.SetRotation((HumanBone)i, rotation);
+        }
         pose.HipsOffset = bones[0].LocalPosition - Rig!.Offset(HumanBone.Hips);
     }
 

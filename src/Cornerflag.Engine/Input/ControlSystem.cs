@@ -11,6 +11,9 @@ public sealed class ControlSystem : EngineSystem
     readonly Dictionary<string, NamedButton> buttons = new();
     readonly List<NamedButton> list = new();
 
+    /// <summary>The player's setting: the on-screen stick and buttons show even to keyboard and pad players.</summary>
+    public bool AlwaysShowOnScreen { get; set; }
+
     /// <summary>After input and the interface, so on-screen presses of this frame count.</summary>
     public override int Order => -800;
 

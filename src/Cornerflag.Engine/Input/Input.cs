@@ -34,6 +34,12 @@ public static class Input
     public static float GetAxis(string name) => State.GetAxis(name);
     public static float GetAxisRaw(string name) => State.GetAxisRaw(name);
 
+    /// <summary>The window lost the keyboard focus since the last frame (the player went to another window).</summary>
+    public static bool FocusLost => State.FocusLost;
+
+    /// <summary>What the player used last: keys, a gamepad, or the mouse or a finger.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 

@@ -12,6 +12,19 @@ public static class OnScreenControls
 {
     static ControlSystem Controls => EngineContext.Current.GetSystem<ControlSystem>();
 
+    /// <summary>
+    /// The setting "always show the on-screen controls". Off, they show once the mouse or a finger
+    /// was last used to press, and keyboard and pad players see a key legend instead.
+    /// </summary>
+    public static bool AlwaysShow
+    {
+        get => Controls.AlwaysShowOnScreen;
+        set => Controls.AlwaysShowOnScreen = value;
+    }
+
+    /// <summary>Whether the stick and buttons should be on the screen now: the setting, or the pointer used last.</summary>
+    public static bool ShowOnScreen => Controls.AlwaysShowOnScreen || Input.LastDevice == InputDevice.Pointer;
+
     public static float GetAxis(string name) => Controls.GetAxis(name);
     public static float GetAxisRaw(string name) => Controls.GetAxisRaw(name);
     public static bool GetButton(string name) => Controls.GetButton(name);

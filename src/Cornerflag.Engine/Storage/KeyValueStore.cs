@@ -249,7 +249,8 @@ public sealed class KeyValueStore : EngineSystem
             aside = Path.Combine(dir, $"prefs.damaged-{stamp}-{n}.txt");
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Context.Log.Warning($"prefs: {FileName} is damaged ({problem}); kept it as {Path.GetFileName(aside)} and started from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,7 +17,7 @@ public static class UiPalette
     public static readonly Color Control = Color.FromHex("#FFFFFF");
     /// <summary>The ring round the control the keys or the pad have selected, and the glow round it.</summary>
     public static readonly Color Focus = Color.FromHex("#FFFFFF");
-    public static readonly Color FocusGlow = Color.FromHex("#2BE38B70");
+    public static readonly Color FocusGlow = Color.FromHex("#2BE38B8C");
 
     /// <summary>Tints for buttons: brighter on hover, darker when pressed, faded when disabled.</summary>
     public static readonly SelectableColors ButtonTints = new(

@@ -18,8 +18,9 @@ public sealed class UiScreen : Behaviour
 
     /// <summary>
     /// Runs when the player goes back (Escape, Backspace, pad B) while this is the topmost screen
-    /// that has a handler. A screen with no handler lets back fall to the screen below it (never
-    /// below a modal one); with none anywhere the press does nothing.
+    /// that has a handler, and the press is then hidden from the rest of the game. A screen with no
+    /// handler lets back fall to the screen below it (never below a modal one); a press no screen
+    /// takes, with no modal screen up, is left for the game to read (<see cref="Input.BackPressed"/>: the home screen's exit).
     /// </summary>
     public readonly UiEvent OnBack = new();
 

@@ -111,6 +111,8 @@ public sealed partial class UiSystem
         int topIndex = screens.Count - 1;
         int current = IndexOf(selected);
         bool topChanged = top != lastTop;
+        // a stick already leaning when the first screen comes up (running at the whistle) is not a move
+        if (lastTop == null) stickDirection = ReadStick(input.GamepadStick);
         lastTop = top;
         if (current < 0 || !Usable(current, rangeStart) || (topChanged && !Within(current, topIndex)))
         {
@@ -120,14 +122,15 @@ public sealed partial class UiSystem
         bool ringWasShown = !pointerWasLast;
         float dt = Context.Time.RealDeltaTime;
 
-        bool back = TakeAny(input, BackKeys) | TakePad(input, GamepadButton.B);
+        bool back = BackDown(input);
         bool press = TakeAny(input, PressKeys) | TakePad(input, GamepadButton.A);
         bool tab = Take(input, Key.Tab);
         var pressedDirection = TakeDirection(input);
 
-        if (back)
+        if (back && Back(rangeStart))
         {
-            Back(rangeStart);
+            foreach (var k in BackKeys) if (input.GetKeyDown(k)) input.ConsumeKey(k);
+            if (input.GetGamepadButtonDown(GamepadButton.B)) input.ConsumeGamepadButton(GamepadButton.B);
             Remember();
             return; // the handler may have changed the screen: nothing else acts on the old one
         }
@@ -171,15 +174,24 @@ public sealed partial class UiSystem
         if (i >= 0) screens[navigables[i].Screen].Screen.LastSelected = selected;
     }
 
-    void Back(int rangeStart)
+    // true when a screen took the press; one that nobody takes is left for the game to read
+    bool Back(int rangeStart)
     {
         for (int i = screens.Count - 1; i >= rangeStart; i--)
         {
             var s = screens[i].Screen;
             if (s.OnBack.ListenerCount == 0) continue;
             s.OnBack.Invoke();
-            return;
+            return true;
         }
+        // a dialog with no way back still keeps the press from the screens under it
+        return screens[rangeStart].Screen.Modal;
+    }
+
+    static bool BackDown(InputSystem input)
+    {
+        foreach (var k in BackKeys) if (input.GetKeyDown(k)) return true;
+        return input.GetGamepadButtonDown(GamepadButton.B);
     }
 
     void Move(NavDirection direction, int current, int rangeStart)

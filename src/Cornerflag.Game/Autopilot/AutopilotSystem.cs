@@ -26,6 +26,11 @@ public sealed class AutopilotSystem : EngineSystem
 
     protected override void SceneLoaded(string name)
     {
+        if (name == PaneltyScene.Name)
+        {
+            new GameObject("Penalty autopilot").AddComponent<Penalty.PenaltyAutopilot>();
+            return;
+        }
         if (name != GamePlayScene.Name) return;
         var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
         pilot.PickNewSides = PickNewSides;

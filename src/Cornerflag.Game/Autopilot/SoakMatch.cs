@@ -75,7 +75,7 @@ public static class SoakMatch
                 if (match == null) continue;
                 result.Halves++;
             }
-            result.Tally.Observe(match);
+            result.Tally.Observe(match, host.Context.Time.DeltaTime);
             result.Watchdog.Observe(match, host.Context.Time.DeltaTime);
             if (InGameState_Script.is_fullmatch_complete && match.gameover is { ActiveInHierarchy: true } panel)
             {

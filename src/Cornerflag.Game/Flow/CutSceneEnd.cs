@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Core;
 
@@ -56,11 +57,12 @@ public sealed class CutSceneEnd : Behaviour
         CutScene?.SetActive(false);
     }
 
-    /// <summary>A skip paid for with a bonus break: the flag is set for the reward to clear; a plain skip needs none here.</summary>
+    /// <summary>A skip paid for with a bonus break (only offered with the ads simulation; a plain skip needs none).</summary>
     public void ShowRewardedSkip()
     {
         Prefs.SetInt(GameKeys.SkipCutScene, 1);
-        // RemoteValues.ShowRewardedVideo goes here once the ads facade exists
+        // a break that cannot start leaves no flag for a later reward to pay
+        if (RemoteValues.Current?.ShowRewardedVideo() != true) Prefs.SetInt(GameKeys.SkipCutScene, 0);
     }
 
     public void SkipCutSceneCallBack() => SkipCutScene();

@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 
 namespace Cornerflag.Game.Flow;
 
@@ -71,7 +72,7 @@ public sealed class LoadingManager : Behaviour
     /// <summary>Starts building <paramref name="name"/>; false (logged, screen hidden) when there is no such scene.</summary>
     public bool LoadLevel(string name)
     {
-        // the ad banner would be hidden here once the ads facade exists
+        RemoteValues.Current?.HideBanner();
         if (load is { IsDone: false } && load.SceneName == name) return true; // already on its way
         if (string.IsNullOrEmpty(name) || !SceneManager.Contains(name))
         {

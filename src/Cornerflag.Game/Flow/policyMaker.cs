@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Core;
 
 namespace Cornerflag.Game.Flow;
@@ -20,7 +21,8 @@ public sealed class policyMaker : Behaviour
     public string NextScene = SceneNames.MainMenu;
 
     LoadingManager? loader;
-    bool leftTitle, accepted;
+    bool leftTitle, accepted, buildStarted;
+    int frames;
     float shown;
 
     /// <summary>True once the title is gone (the notice or the loading screen has taken over).</summary>
@@ -29,20 +31,14 @@ public sealed class policyMaker : Behaviour
     protected override void Start()
     {
         loader = Loading?.GetComponent<LoadingManager>();
-        if (loader == null) return;
-        loader.HoldActivation = true;
-        loader.LoadLevel(NextScene);
+        if (loader != null) loader.HoldActivation = true;
     }
 
     protected override void Update()
     {
-        if (leftTitle)
-        {
-            // the notice's one button answers Enter and pad A even before anything has focus
-            if (!accepted && PP is { ActiveSelf: true } && (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)))
-                AcceptPrivacy();
-            return;
-        }
+        // the menu starts building after the title's first frame is on screen, so that comes first
+        if (!buildStarted && ++frames > 1) StartBuild();
+        if (leftTitle) return;
         shown += Time.RealDeltaTime;
         if (shown >= SplashTime || AnyPress.ThisFrame()) LeaveTitle();
     }
@@ -54,15 +50,14 @@ public sealed class policyMaker : Behaviour
         leftTitle = true;
         if (Prefs.GetInt(GameKeys.PP, 0) != 0)
         {
-            // RemoteValues.LogGameStart goes here once the ads facade exists
-            Log.Info("Game_Start");
+            RemoteValues.Current?.LogGameStart();
             GoOn();
             return;
         }
         PP?.SetActive(true);
         // seen once shown: a player who closes the game on the notice is not asked again
         Prefs.SetInt(GameKeys.PP, 1);
-        Log.Info("Open_First");
+        RemoteValues.Current?.LogOpenFirst();
     }
 
     /// <summary>The notice's accept button: the menu's first-run figure shows from now on.</summary>
@@ -75,8 +70,15 @@ public sealed class policyMaker : Behaviour
         GoOn();
     }
 
+    void StartBuild()
+    {
+        buildStarted = true;
+        loader?.LoadLevel(NextScene);
+    }
+
     void GoOn()
     {
+        if (!buildStarted) StartBuild();
         Loading?.SetActive(true);
         loader?.Release();
     }

@@ -39,6 +39,12 @@ public partial class GoalKeeper_Script
         if (local.Y < CatchHeight)
         {
             if (sphere != null) sphere.owner = null;
+            // caught: the ball stops in his hands, or the physics steps left in this frame carry it on into the net
+            if (BallBody is { IsKinematic: false } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
             playAnimation("Get_ball_down");
             state = KeeperState.GET_BALL_DOWN;
         }

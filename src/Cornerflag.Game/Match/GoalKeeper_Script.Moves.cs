@@ -13,6 +13,9 @@ public partial class GoalKeeper_Script
     /// <summary>Degrees a frame the keeper turns towards where he runs, at most.</summary>
     public const float TurnPerFrame = 10f;
 
+    /// <summary>A keeper told to rest further than this from his spot walks back to it first.</summary>
+    public const float HomeRadius = 2f;
+
     void Rest()
     {
         if (normalizedValue() > 0.6f) playAnimation("gk_idle");
@@ -20,6 +23,9 @@ public partial class GoalKeeper_Script
         var ball = sphere.Transform.Position;
         LookAtFlat(ball);
         if (Vector3.Distance(Transform.Position, ball) < ChargeDistance) state = KeeperState.STOLE_BALL;
+        // resting far out (told to stand still wherever a chase or a restart left him) he would
+        // never see his area again: nothing but leaving it sends him home
+        else if (FlatDistance(Transform.Position, initial_Position) > HomeRadius) state = KeeperState.GO_ORIGIN;
     }
 
     void GoOrigin(float dt)
@@ -28,10 +34,24 @@ public partial class GoalKeeper_Script
         if (RunTowards(initial_Position, dt) < 1f) state = KeeperState.RESTING;
     }
 
+    /// <summary>A charge is given up, and he heads home, once the ball is this far from him.</summary>
+    public const float GiveUpDistance = 13f;
+    /// <summary>Further than this from his spot he charges on only for a ball about to be his.</summary>
+    public const float ChargeLimit = 9f, ChargeLimitReach = 3f;
+
     void StoleBall(float dt)
     {
         playAnimation("stole_ball");
-        if (sphere != null) RunTowards(sphere.Transform.Position, dt);
+        if (sphere == null) return;
+        // he runs at 2 m/s: a ball played past him or away is gone, and chasing it on would leave
+        // the goal open until he ran out of his area
+        float ball = FlatDistance(Transform.Position, sphere.Transform.Position);
+        if (ball > GiveUpDistance || (ball > ChargeLimitReach && FlatDistance(Transform.Position, initial_Position) > ChargeLimit))
+        {
+            state = KeeperState.GO_ORIGIN;
+            return;
+        }
+        RunTowards(sphere.Transform.Position, dt);
     }
 
     // Turns a little towards the target each frame and runs on along his facing. Returns how far
@@ -40,7 +60,9 @@ public partial class GoalKeeper_Script
     {
         var v = Transform.InverseTransformPoint(target);
         float distance = v.Length();
-        if (distance > 0) Transform.Rotate(0, TurnPerFrame * (v.X / distance), 0);
+        // the turn follows the target's side; one behind him gets the whole turn, or with his spot
+        // straight behind (after a goal kick) he would run up the pitch for ever
+        if (distance > 0) Transform.Rotate(0, TurnPerFrame * (v.Z >= 0 ? v.X / distance : v.X >= 0 ? 1 : -1), 0);
         Transform.Position += Transform.Forward * (RunSpeed * dt);
         return distance;
     }
@@ -71,6 +93,8 @@ public partial class GoalKeeper_Script
         KeeperState.JUMP_RIGHT_RASO => (1, 4),
         _ => (-1, 7),
     };
+
+    static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     void LookAtFlat(Vector3 target)
     {

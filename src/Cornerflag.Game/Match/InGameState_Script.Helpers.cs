@@ -127,6 +127,16 @@ public partial class InGameState_Script
         if (gk != null) gk.state = s;
     }
 
+    // The kick-off puts the keepers on their spots like everyone else: a keeper left far out by the
+    // goal would otherwise start the next attack away from his goal.
+    void KeeperHome(GameObject? go)
+    {
+        var gk = go?.GetComponent<GoalKeeper_Script>();
+        if (gk == null) return;
+        gk.Transform.Position = gk.initial_Position;
+        LookAtFlat(gk.Transform, CenterPosition());
+    }
+
     Vector3 CenterPosition() => center?.Position ?? Vector3.Zero;
 
     void HoldBallInHand(Player_Script thrower)

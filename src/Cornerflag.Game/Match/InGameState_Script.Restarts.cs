@@ -41,6 +41,8 @@ public partial class InGameState_Script
         SendHome(oponents);
         SetKeeper(keeper, KeeperState.RESTING);
         SetKeeper(keeper_oponent, KeeperState.RESTING);
+        KeeperHome(keeper);
+        KeeperHome(keeper_oponent);
         if (sphere != null)
         {
             sphere.owner = null;

@@ -245,10 +245,20 @@ public partial class Player_Script
         }
     }
 
+    // A touch that breaks off and comes back this soon is the same touch, not a new challenge.
+    const float SameTouch = 0.25f;
+    float lastBallExit = float.NegativeInfinity;
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.GameObject.CompareTag(Tags.Ball)) lastBallExit = Time.Elapsed;
+    }
+
     // A human player who runs into a computer player's ball takes it at once, without a contest.
     protected override void OnCollisionEnter(Collision collision)
     {
         if (sphere == null || !collision.GameObject.CompareTag(Tags.Ball)) return;
+        if (Time.Elapsed - lastBallExit < SameTouch) return;
         var owner = sphere.owner;
         if (owner == null || owner.CompareTag(Tags.PlayerTeam1) || !CompareTag(Tags.PlayerTeam1)) return;
         // The tackle that beat him drops the ball at the winner's feet, often against his own legs:

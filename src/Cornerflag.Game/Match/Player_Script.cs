@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Core;
+using Cornerflag.Game.Presentation;
 using Cornerflag.Game.Progress;
 using Cornerflag.Game.Replay;
 
@@ -85,6 +86,7 @@ public partial class Player_Script : Behaviour
     public int oplayerstrong = 10;
 
     Collider? ownCollider;
+    HeadLookController? headLook;
     Rigidbody? ballBody;
 
     protected override void Awake()
@@ -115,6 +117,7 @@ public partial class Player_Script : Behaviour
         if (CompareTag(Tags.PlayerTeam1) || CompareTag(Tags.OponentTeam)) initialPosition = Transform.Position;
         thisAnimator ??= GetComponent<Animator>();
         ownCollider = GetComponent<Collider>();
+        headLook = GetComponent<HeadLookController>();
         ballBody = sphere?.GetComponent<Rigidbody>();
         if (thisAnimator == null && GetComponent<LegacyAnimation>() is { } legacy)
         {
@@ -138,6 +141,9 @@ public partial class Player_Script : Behaviour
         {
             if (runningHomeOrdered) runningHomeOrdered = false;
             stamina += 2 * dt;
+            // the head follows the ball, except when it is at his feet
+            if (headLook != null && sphere != null)
+                headLook.if_is_look_at_football = Vector3.DistanceSquared(Transform.Position, sphere.Transform.Position) > 2 * 2;
             var p = Transform.Position;
             Transform.Position = new Vector3(p.X, 0.086f, p.Z);
             stamina = Math.Clamp(stamina, 1, 64);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match.Controls;
 
@@ -78,7 +79,11 @@ public class Sphere : Behaviour
             return;
         }
         var t = owner.Transform;
-        Transform.Position = t.Position + t.Forward / 1.5f + t.Up / 5f;
+        // in front of his feet, resting on the grass: held a little up it fell between frames,
+        // gathering speed, and its touches with a neighbour broke off and began again
+        var at = t.Position + t.Forward / 1.5f + t.Up / 5f;
+        Transform.Position = at with { Y = MathF.Min(at.Y, PitchSize.SpotHeight) };
+        if (body != null && !body.IsKinematic && body.Velocity.Y < 0) body.Velocity = body.Velocity with { Y = 0 };
 
         float s = owner.GetComponent<Player_Script>()?.actualVelocityPlayer.Length() ?? 0f;
         if (owner.CompareTag(Tags.PlayerTeam1) && fHorizontal == 0 && fVertical == 0)

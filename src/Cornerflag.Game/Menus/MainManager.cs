@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Core;
@@ -83,6 +84,9 @@ public sealed partial class MainManager : Behaviour
 
     public static MainManager? instance;
 
+    /// <summary>The double-press exit the home screen's back starts.</summary>
+    public PressAgainToExit? ExitGuard;
+
     /// <summary>The formation buttons, one per entry of <see cref="PositionSets"/>; the chosen one is marked.</summary>
     public Selectable[] FormationButtons = [];
 
@@ -125,51 +129,9 @@ public sealed partial class MainManager : Behaviour
         ShowFormation();
         StartProgressScreens();
         Sounds?.MainMenuMusicPlay();
-        // RemoteValues.ShowBanner2 and LogMainMenu go here once the ads facade exists
-        Log.Info("Main_Menu");
+        RemoteValues.Current?.ShowBanner2();
+        RemoteValues.Current?.LogMainMenu();
     }
-
-    // The back key (Escape, pad B) closes the topmost dialog, else steps back one screen. It runs
-    // after the updates, so the exit guard on the home screen has already seen the same press.
-    protected override void LateUpdate()
-    {
-        if (!PressAgainToExit.BackPressed() || LoadingScreen is { ActiveSelf: true }) return;
-        if (Popup.instance?.CloseTopmost() == true) return;
-        Back();
-    }
-
-    /// <summary>One screen back along the way the player came; nothing on the home screen.</summary>
-    public void Back()
-    {
-        if (PrivacyScreen is { ActiveSelf: true }) OpenPrivacy(false);
-        else if (settingsScreen is { ActiveSelf: true }) OpenSettings(false);
-        else if (BallSelectionScreen is { ActiveSelf: true }) OpenBallSelectionScreen(false);
-        else if (UniformSelection is { ActiveSelf: true } && MainMenuScreen is { ActiveSelf: false } && SelectUniformNextButton is { ActiveSelf: true })
-            NextTeamUniformSelection(false);
-        else if (FieldPositionScreen is { ActiveSelf: true }) FieldPositionScreenOpen(false);
-        else if (MatchViewScreen is { ActiveSelf: true }) CloseMatchScreen();
-        else if (PlayModeScreen is { ActiveSelf: true }) OpenPlayScreen(false);
-        else BackFromProgressScreens();
-    }
-
-    /// <summary>The team, uniform, statistics, shop, challenge and tournament screens step back here.</summary>
-    partial void BackFromProgressScreens();
-
-    /// <summary>True on the home screen with no other screen or dialog over it: the back key then starts the exit.</summary>
-    public bool AtHome =>
-        MainMenuScreen is { ActiveSelf: true } && Popup.instance?.AnyOpen != true &&
-        settingsScreen is not { ActiveSelf: true } && PrivacyScreen is not { ActiveSelf: true } &&
-        LoadingScreen is not { ActiveSelf: true } && !ProgressScreenOpen();
-
-    /// <summary>The progress screens say here whether one of them is open over the home screen.</summary>
-    bool ProgressScreenOpen()
-    {
-        bool open = false;
-        AnyProgressScreenOpen(ref open);
-        return open;
-    }
-
-    partial void AnyProgressScreenOpen(ref bool open);
 
     /// <summary>
     /// Where the team, statistics and lock screens refresh at the menu's start (UpdateGameStats,
@@ -407,6 +369,9 @@ public sealed partial class MainManager : Behaviour
 
     public void ScrolTeamList() { }
 
+    public void PlayBtnClicked() => RemoteValues.Current?.ShowInterstitial();
+    public void ShowInterAd() => RemoteValues.Current?.ShowInterstitial();
+
     // ---- leaving, and the addresses ----
 
     public void Exit()
@@ -506,8 +471,7 @@ public sealed partial class MainManager : Behaviour
     public void SetGameMode(string gm)
     {
         GameMode = gm;
-        // RemoteValues.LogSelectedMode(gm) goes here once the ads facade exists
-        Log.Info("Selected_Mode_" + gm);
+        RemoteValues.Current?.LogSelectedMode(gm);
     }
 
     // ---- starting a game ----

@@ -51,10 +51,14 @@ public static class PlayerSettings
 
     public static string FrameCapText(int cap) => cap == 0 ? "UNLIMITED" : cap.ToString(System.Globalization.CultureInfo.InvariantCulture) + " FPS";
 
-    /// <summary>Puts the stored settings into force; the game calls it once at start.</summary>
+    /// <summary>
+    /// Puts the stored settings into force; the game calls it at start and the settings screen after
+    /// each change. Full screen asked for on the command line stays on.
+    /// </summary>
     public static void Apply()
     {
-        // Application.Fullscreen, Application.TargetFrameRate and the on-screen controls' setting
-        // are bound here as the engine offers them
+        if (Fullscreen) Application.Fullscreen = true;
+        OnScreenControls.AlwaysShow = AlwaysShowTouchControls;
+        // the frame cap goes to Application.TargetFrameRate here once the engine offers it
     }
 }

@@ -14,8 +14,11 @@ public sealed class PressAgainToExit : Behaviour
     public bool isFirstKeyObject = true;
     public GameObject? toastObj;
 
-    /// <summary>Whether a first press may start the exit now (the home screen with nothing over it).</summary>
-    public Func<bool>? CanStart;
+    /// <summary>
+    /// On the first instance: whether it reads the back key itself. The menu's home screen turns
+    /// it off and calls <see cref="Press"/> from its own back, so a back that closes a dialog never counts.
+    /// </summary>
+    public bool ListenForKey = true;
 
     int enabledFrame = -1;
 
@@ -31,14 +34,26 @@ public sealed class PressAgainToExit : Behaviour
         {
             if (Time.Elapsed < newTime)
             {
-                // the press that showed the toast is not its second press
-                if (Time.FrameCount != enabledFrame && BackPressed()) Application.Quit();
+                if (BackPressed()) SecondPress();
             }
             else GameObject.SetActive(false);
             return;
         }
-        if (toastObj is { ActiveSelf: true }) return; // the toast's own copy has the second press
-        if (BackPressed() && (CanStart?.Invoke() ?? true)) toastObj?.SetActive(true);
+        if (ListenForKey && BackPressed()) Press();
+    }
+
+    /// <summary>A press of back: the first shows the toast, one while it is up is the second.</summary>
+    public void Press()
+    {
+        if (toastObj == null) return;
+        if (toastObj.ActiveSelf) toastObj.GetComponent<PressAgainToExit>()?.SecondPress();
+        else toastObj.SetActive(true);
+    }
+
+    /// <summary>On the toast's copy: a second press inside the window quits (the press that showed the toast does not count).</summary>
+    public void SecondPress()
+    {
+        if (!isFirstKeyObject && Time.FrameCount != enabledFrame && Time.Elapsed < newTime) Application.Quit();
     }
 
     public static bool BackPressed() => Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.B);

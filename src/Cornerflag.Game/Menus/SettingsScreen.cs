@@ -35,7 +35,7 @@ public sealed class SettingsScreen : Behaviour
     {
         MusicSlider?.SetValueWithoutNotify(GameValues.MusicVolume);
         SoundSlider?.SetValueWithoutNotify(GameValues.SoundVolume);
-        FullscreenToggle?.SetIsOnWithoutNotify(PlayerSettings.Fullscreen);
+        FullscreenToggle?.SetIsOnWithoutNotify(Application.Fullscreen);
         TouchControlsToggle?.SetIsOnWithoutNotify(PlayerSettings.AlwaysShowTouchControls);
         if (FrameCapText != null) FrameCapText.Content = PlayerSettings.FrameCapText(PlayerSettings.FrameCap);
     }
@@ -69,7 +69,7 @@ public sealed class SettingsScreen : Behaviour
     void SetFullscreen(bool on)
     {
         PlayerSettings.Fullscreen = on;
-        PlayerSettings.Apply();
+        Application.Fullscreen = on;
         Sounds?.PlayClickSound();
     }
 

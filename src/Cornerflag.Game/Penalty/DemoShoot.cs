@@ -42,7 +42,7 @@ public sealed class DemoShoot : Behaviour
     IEnumerator SetLevelAfterFirstFrame()
     {
         yield return WaitForEndOfFrame.Instance;
-        // the keeper: GoalKeeperLevel.share.setLevel(initialGKLevel) once the penalty keeper has levels
+        GoalKeeperLevel.share?.setLevel(initialGKLevel);
     }
 
     protected override void OnDestroy()
@@ -67,10 +67,11 @@ public sealed class DemoShoot : Behaviour
     {
         // the ball: ShootAI.shareAI once the computer taker rides on it
         Shoot.share?.reset(SpotX, SpotZ);
-        // slow motion: SlowMotion's reset steps once it exists
-        Time.TimeScale = 1f;
-        // the keeper: GoalKeeperHorizontalFly.share.reset() and GoalKeeper.share.reset()
-        StandInKeeper.share?.reset();
+        // slow motion over, full speed
+        if (SlowMotion.share is { } slow) slow.reset();
+        else Time.TimeScale = 1f;
+        GoalKeeperHorizontalFly.share?.reset();
+        GoalKeeper.share?.reset();
         GoalDetermine.share?.reset();
         if (Wall.share is { } wall)
         {

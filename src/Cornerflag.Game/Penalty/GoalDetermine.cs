@@ -140,7 +140,8 @@ public sealed class GoalDetermine : Behaviour
         float speed2 = v.LengthSquared();
         if (speed2 < 0.3f) _distance = 0;
         else if (speed2 < 2f) _distance = 4f;
-        if (MathF.Abs(b.X) <= _distance)
+        // a ball that has all but stopped times out wherever it is, even dead on the centre line
+        if (MathF.Abs(b.X) <= _distance && speed2 >= 0.3f)
         {
             _count3 = 0;
             return;

@@ -12,7 +12,13 @@ public static class PenaltyStatics
         RunAfter.ClearStatics();
         DemoShoot.ClearStatics();
         Wall.ClearStatics();
-        StandInKeeper.ClearStatics();
+        GoalKeeper.ClearStatics();
+        GoalKeeperHorizontalFly.ClearStatics();
+        GoalKeeperLevel.ClearStatics();
+        GoalKeeperRootMotion.ClearStatics();
+        GoalKeeperClone.ClearStatics();
+        SwitchCamera.ClearStatics();
+        SlowMotion.ClearStatics();
         PaneltyGamePlay.ClearStatics();
     }
 }

@@ -16,6 +16,6 @@ public sealed class Pole : Behaviour
         var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;
         judge.hitPole(point, _myPole);
         judge.PlayPostSound();
-        // the keeper: GoalKeeper.share._isTouchedTheBall = 0 once the penalty keeper stands in goal
+        if (GoalKeeper.share is { } keeper) keeper._isTouchedTheBall = 0;
     }
 }

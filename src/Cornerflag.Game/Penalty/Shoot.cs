@@ -92,8 +92,12 @@ public class Shoot : Behaviour
     /// </summary>
     public bool _waitForTurn;
 
-    /// <summary>Closest an aim point may be to the ball, along the shot, to count as an aim (m).</summary>
-    public const float MinAimAhead = 1f;
+    /// <summary>
+    /// Closest an aim point may be to the ball, along the shot, to count as an aim (m). A drag
+    /// reaches its threshold with the pointer just above the ball, so its aim is often on the
+    /// grass a metre or two ahead.
+    /// </summary>
+    public const float MinAimAhead = 0.3f;
     /// <summary>Largest sideways-to-forward ratio a kick may take.</summary>
     public const float MaxSideRatio = 1.5f;
     /// <summary>Furthest the aim marker goes from the goal's centre line (m).</summary>
@@ -137,8 +141,7 @@ public class Shoot : Behaviour
         EventChangeBallLimit(_ballControlLimit);
         reset();
         CameraManager.share?.reset();
-        // the keeper: GoalKeeper.share.reset() once the penalty keeper stands in goal
-        StandInKeeper.share?.reset();
+        GoalKeeper.share?.reset();
         GoalDetermine.EventFinishShoot += goalEvent;
     }
 
@@ -279,7 +282,7 @@ public class Shoot : Behaviour
             // the kick happens where the drag first qualifies, not at whatever point this frame
             // reached, so the same drag lifts the ball the same at any frame rate
             if (!FindKickPoint(from, pos, out var at)) return;
-            if (!AimThroughScreen(at, out float side)) return;
+            if (!AimThroughScreen(AlongDrag(at), out float side) && !AimThroughScreen(at, out side)) return;
             Kick(side, (at.Y - beginPos.Y) * factorUp);
             if (_canControlBall) Steer(pos.X - at.X, pos.Y - at.Y);
         }
@@ -335,6 +338,25 @@ public class Shoot : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The point the drag points at: its direction at the threshold carried on up the screen to
+    /// the height of the goal's middle. A drag from the ball towards a corner aims at that
+    /// corner, however quickly the frames came.
+    /// </summary>
+    Vector3 AlongDrag(Vector3 at)
+    {
+        var dir = at - beginPos;
+        float length = dir.Length();
+        if (_mainCam == null || length < 1e-3f || dir.Y <= 0) return at;
+        dir /= length;
+        float goalRow = _mainCam.WorldToScreenPoint(new Vector3(0, GoalMiddleHeight, 0)).Y;
+        float reach = (goalRow - beginPos.Y) / dir.Y;
+        return reach > length ? beginPos + dir * reach : at;
+    }
+
+    /// <summary>The height on the goal the drag's direction is carried up to (m).</summary>
+    public const float GoalMiddleHeight = 1.2f;
+
     bool AimThroughScreen(Vector3 screenPoint, out float side)
     {
         side = 0;
@@ -352,7 +374,10 @@ public class Shoot : Behaviour
     public bool AimAt(Vector3 point, out float side)
     {
         side = 0;
-        var local = Transform.InverseTransformPoint(new Vector3(point.X, 0, point.Z));
+        if (_ballParent == null) return false;
+        // the aiming frame's axes from the ball: the ball itself spins as it rolls
+        var ball = Transform.Position;
+        var local = _ballParent.InverseTransformDirection(new Vector3(point.X - ball.X, 0, point.Z - ball.Z));
         if (!(local.Z >= MinAimAhead)) return false;
         side = Math.Clamp(local.X / local.Z, -MaxSideRatio, MaxSideRatio);
         return true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Content.Teams;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -53,6 +54,11 @@ public sealed class FigureGallery : ISceneBuilder
         var party = FigureControllers.Celebration();
         Add("State1", party, FigureKits.Home);
         Add("State2", party, FigureKits.Home);
+        foreach (var code in new[] { "ARG", "CRO" })
+        {
+            var team = Teams.All.First(t => t.Code == code);
+            Add("Idle", field, team.Kit.Outfield(10), label: $"{team.Name} shirt");
+        }
         yield return 0.2f;
 
         int rows = (entries.Count + Columns - 1) / Columns;
@@ -66,6 +72,7 @@ public sealed class FigureGallery : ISceneBuilder
             int row = i / Columns, column = i % Columns;
             var spot = new Vector3(-width / 2 + column * ColumnWidth, (rows - 1 - row) * RowHeight, 0);
             var figure = Figures.Create(e.Label, e.Kit, e.Controller, e.Keeper, spot, yaw: 180 - 25);
+            if (Teams.All.FirstOrDefault(t => e.Label == $"{t.Name} shirt") is { } side) figure.GetComponent<FigureRenderer>()!.Parts = side.Kit.OutfieldBody;
             figure.AddComponent<GalleryLoop>().Setup(e.State, e.Floats);
 
             var label = UiFactory.Text(canvas.Transform, $"{e.Label} label", e.Label, 15, TextAnchor.MiddleCenter, Color.White, bold: true);

@@ -4,6 +4,7 @@ using Cornerflag.Game.Content.Figures;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Match.Cameras;
+using Cornerflag.Game.Match.Controls;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -82,6 +83,7 @@ public static class GamePlayCameras
         var button = UiFactory.Button(controls, "ViewButton", "VIEW", primary: false);
         button.RectTransform!.Place(new Vector2(1, 1), TogglePosition, ToggleSize);
         button.OnClick.AddListener(views.ToggleCamera);
+        button.GameObject.AddComponent<ViewKey>().views = views;
     }
 
     static FlythroughCameraController SaveCamera(int end, Camera main)

@@ -8,7 +8,8 @@ namespace Cornerflag.Game.Scenes;
 /// <summary>
 /// The match's touch layer: the stick at the bottom left, "shoot" and "pass" at the bottom right,
 /// "pause" at the top right, and the shot-power meter as a ring of segments around "shoot". Keys
-/// and a gamepad drive the same names.
+/// and a gamepad drive the same names; until the mouse or a finger is used, a small legend of the
+/// keys (or of the pad) stands in for the stick and buttons.
 /// </summary>
 public static class GamePlayControls
 {
@@ -28,6 +29,17 @@ public static class GamePlayControls
     static readonly Vector2 PassShift = new(-18, 0);
 
     public readonly record struct Controls(Canvas Canvas, GameObject Root, ShotPowerMeter Meter);
+
+    // the legend: key caps with their meaning, in a row along the bottom edge
+    static readonly (string Key, string Meaning)[] KeysLegend =
+        [("ARROWS / WASD", "MOVE"), ("SPACE", "PASS"), ("K", "SHOOT (HOLD)"), ("V", "VIEW"), ("P / ESC", "PAUSE")];
+    static readonly (string Key, string Meaning)[] PadLegend =
+        [("STICK", "MOVE"), ("A", "PASS"), ("X", "SHOOT (HOLD)"), ("Y", "VIEW"), ("START", "PAUSE")];
+    const float LegendUp = 18f;
+    const float LegendHeight = 40f;
+    const float LegendFont = 18f;
+    const float LegendGap = 24f;
+    static readonly Color CapFace = UiPalette.Panel.WithAlpha(0.78f);
 
     public static Controls Build(Sphere ball)
     {
@@ -49,7 +61,43 @@ public static class GamePlayControls
         var meter = meterRt.GameObject.AddComponent<ShotPowerMeter>();
         meter.ball = ball;
         meter.pictures = pictures.Sprites;
+
+        var sw = root.AddComponent<TouchControlsSwitch>();
+        sw.touchParts = [.. new[] { "Stick", "PassButton", "ShootButton", "PauseButton" }.Select(n => root.Transform.Find(n)!.GameObject)];
+        sw.keysLegend = Legend(canvas.Transform, "KeysLegend", KeysLegend);
+        sw.padLegend = Legend(canvas.Transform, "PadLegend", PadLegend);
         return new Controls(canvas, root, meter);
+    }
+
+    static GameObject Legend(Transform canvas, string name, (string Key, string Meaning)[] entries)
+    {
+        var row = UiFactory.Element(canvas, name);
+        // widths from the text: caps in bold, meanings after them, a gap between entries
+        float Width(string text, bool bold) => text.Length * LegendFont * (bold ? 0.66f : 0.6f);
+        float total = 0;
+        foreach (var (key, meaning) in entries) total += Width(key, true) + 20 + 8 + Width(meaning, false) + LegendGap;
+        total -= LegendGap;
+        row.Place(new Vector2(0.5f, 0), new Vector2(0, LegendUp), new Vector2(total, LegendHeight));
+        float x = 0;
+        foreach (var (key, meaning) in entries)
+        {
+            float capWidth = Width(key, true) + 20;
+            var cap = UiFactory.Panel(row.Transform, "Cap", CapFace, 7f);
+            cap.RaycastTarget = false;
+            cap.OutlineWidth = 1.5f;
+            cap.OutlineColor = UiPalette.Text.WithAlpha(0.55f);
+            cap.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(capWidth, LegendHeight - 6));
+            var keyText = UiFactory.Text(cap.Transform, "Key", key, LegendFont, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+            keyText.RectTransform!.Stretch();
+            x += capWidth + 8;
+            float meaningWidth = Width(meaning, false);
+            var words = UiFactory.Text(row.Transform, "Meaning", meaning, LegendFont, TextAnchor.MiddleLeft, UiPalette.Text, bold: true);
+            words.Shadow = true;
+            words.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(meaningWidth + 4, LegendHeight));
+            x += meaningWidth + LegendGap;
+        }
+        row.GameObject.SetActive(false);
+        return row.GameObject;
     }
 
     static void Restyle(Transform root)

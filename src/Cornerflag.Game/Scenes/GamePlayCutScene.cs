@@ -24,7 +24,7 @@ public sealed class GamePlayCutScene : ISceneBuilder
     // high behind the human side's goal, round over the +X stand, down beside the lines
     static readonly Vector3[] FlightPath =
     [
-        new(-6, 34, -82), new(30, 22, -48), new(42, 10, -16), new(24, 3.2f, -6.5f),
+        new(-10, 30, -70), new(34, 14, -34), new(27, 4.5f, -10), new(18, 2.2f, -5.5f),
     ];
 
     const int Players = 11;
@@ -63,11 +63,12 @@ public sealed class GamePlayCutScene : ISceneBuilder
         var canvas = UiFactory.Canvas("CutSceneCanvas", sortOrder: 10);
         var end = new GameObject("CutSceneEnd").AddComponent<CutSceneEnd>();
         end.CutScene = show;
-        end.Loading = MenuUi.LoadingScreen(canvas.Transform, SceneNames.GamePlay, loadAtStart: true).GameObject;
         var skip = UiFactory.Text(canvas.Transform, "SkipHint", "PRESS ANY KEY TO SKIP", MenuUi.Small, TextAnchor.MiddleRight, UiPalette.Text, bold: true);
         skip.Shadow = true;
         skip.RectTransform!.Place(new Vector2(1, 0), new Vector2(-230, 36), new Vector2(420, 30));
         Banner(canvas.Transform, human, computer);
+        // made last, so it covers the banner and the hint
+        end.Loading = MenuUi.LoadingScreen(canvas.Transform, SceneNames.GamePlay, loadAtStart: true).GameObject;
 
         var cam = new GameObject("Main Camera");
         cam.Transform.SetParent(show.Transform, false);
@@ -83,6 +84,7 @@ public sealed class GamePlayCutScene : ISceneBuilder
         flight.FlightTime = FlightTime;
         flight.End = end;
         SoundManagerSetup.Create();
+        Ads.AdsSetup.Ensure();
         yield return 1f;
     }
 

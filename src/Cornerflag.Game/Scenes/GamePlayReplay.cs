@@ -4,6 +4,7 @@ using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Match.Triggers;
+using Cornerflag.Game.Presentation;
 using Cornerflag.Game.Replay;
 using static Cornerflag.Game.Content.Pitch.PitchSize;
 
@@ -63,6 +64,7 @@ public static class GamePlayReplay
         var fieldPlayers = parts.Human.FieldPlayers.Concat(parts.Computer.FieldPlayers).ToArray();
         player.GoalKeepers = keepers.Select(k => k.GetComponent<GoalKeeper_Script>()!).ToArray();
         player.Players = fieldPlayers.Select(p => p.GetComponent<Player_Script>()!).ToArray();
+        player.HeadLooks = keepers.Concat(fieldPlayers).Select(f => f.GetComponent<HeadLookController>()).OfType<Behaviour>().ToArray();
 
         player.recorder1 = Volume("Recorder -Z", -1, player);
         player.recorder2 = Volume("Recorder +Z", +1, player);

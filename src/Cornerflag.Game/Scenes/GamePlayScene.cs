@@ -5,6 +5,7 @@ using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Content.Stadium;
+using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 
@@ -38,8 +39,9 @@ public sealed class GamePlayScene : ISceneBuilder
         yield return 0.1f;
 
         // ground, goals and the stands round them
-        var marks = PitchBuilder.Build();
+        var marks = PitchBuilder.Build(fixture: human.Index * Teams.Count + computer.Index);
         MatchStadium.Build();
+        MatchStadium.Flags(human, computer);
         yield return 0.35f;
 
         // ball

@@ -5,6 +5,7 @@ using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Presentation;
 using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Scenes;
@@ -36,9 +37,13 @@ public static class GamePlayTeams
         var fieldController = FigureControllers.FieldPlayer();
         var keeperController = FigureControllers.MatchKeeper();
 
-        var humanKeeper = Keeper(human, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre);
-        var computerKeeper = Keeper(computer, Tags.GoalKeeper_Oponent,
-            GamePlayFormation.Mirrored(GamePlayFormation.Keeper.X, GamePlayFormation.Keeper.Y), 180, keeperController, ball, centre);
+        var level = GamePlayDifficulty.Current;
+        // keepers stand out from both sides, the referee and each other
+        var humanKit = human.Kit.KeeperFacing(computer.Kit, FigureKits.Referee.Shirt);
+        var computerKit = computer.Kit.KeeperFacing(human.Kit, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
+        var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre, KeeperReach);
+        var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
+            GamePlayFormation.Mirrored(0, -(PitchSize.HalfLength - level.ComputerKeeperOut)), 180, keeperController, ball, centre, level.ComputerKeeperReach);
         var humanScript = humanKeeper.GetComponent<GoalKeeper_Script>()!;
         var computerScript = computerKeeper.GetComponent<GoalKeeper_Script>()!;
 
@@ -52,6 +57,9 @@ public static class GamePlayTeams
             humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
             var theirs = GamePlayFormation.FieldPlayers[i];
             computers[i] = FieldPlayer(computer, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
+            var rival = computers[i].GetComponent<Player_Script>()!;
+            rival.Speed = level.ComputerSpeed;
+            rival.Strong = level.ComputerStrength;
         }
         foreach (var p in humans) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
         foreach (var p in computers) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
@@ -62,12 +70,14 @@ public static class GamePlayTeams
     {
         var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
+        figure.GetComponent<FigureRenderer>()!.Parts = team.Kit.OutfieldBody;
         figure.Tag = tag;
         Body(figure);
         var script = figure.AddComponent<Player_Script>();
         script.Name = figure.Name;
         script.type = spot.Role;
-        script.Speed = RunningSpeed;
+        // on top of the team's speed upgrade, which the player adds when he is made
+        script.Speed += RunningSpeed - 1;
         return figure;
     }
 
@@ -84,20 +94,43 @@ public static class GamePlayTeams
         script.headTransform = figure.GetComponent<Skeleton>()!.Bone(HumanBone.Head);
         script.P_GoalKeeper = humanKeeper;
         script.O_GoalKeeper = computerKeeper;
+        HeadLook(figure, ball);
     }
 
-    static GameObject Keeper(Team team, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre)
+    // heads that follow the ball: a field player's script says when (not while it is at his
+    // feet); a keeper never takes his eyes off it
+    static HeadLookController HeadLook(GameObject figure, Sphere ball, bool alwaysWatch = false)
     {
-        var figure = Figures.Create($"{team.Code} 1", team.Kit.Keeper(1), controller, keeper: true,
+        var look = figure.AddComponent<HeadLookController>();
+        look.segments = HeadLookController.FootballerChain();
+        look.football = ball.Transform;
+        look.if_is_look_at_football = alwaysWatch;
+        return look;
+    }
+
+    // A shot the keeper does not hold comes off him back into play rather than dropping dead at
+    // his feet on the goal line.
+    static readonly PhysicMaterial KeeperGloves = new(0.4f, 0.4f);
+    const float KeeperReach = 2.0f;
+
+    static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre, float reach)
+    {
+        var figure = Figures.Create($"{team.Code} 1", kit.Keeper(1), controller, keeper: true,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
         figure.Tag = tag;
         Body(figure);
+        var capsule = figure.GetComponent<CapsuleCollider>()!;
+        capsule.Material = KeeperGloves;
+        // his reach with the arms up: he never leaves the ground (the jumps are in the animation)
+        capsule.Height = reach;
+        capsule.Center = new Vector3(0, reach / 2 - 0.2f, 0);
         var script = figure.AddComponent<GoalKeeper_Script>();
         script.Name = figure.Name;
         script.centro_campo = centre;
         script.sphere = ball;
         script.hand_bone = Figures.HandBone(figure);
         script.thisAnimator = figure.GetComponent<Animator>();
+        HeadLook(figure, ball, alwaysWatch: true);
         return figure;
     }
 

@@ -26,13 +26,16 @@ public static class GamePlayTriggers
     public const float ShotZoneDepth = 25f;
     public const float ShotZoneHalfWidth = 22f;
 
-    // The dive volumes, measured from the goal line out and from the goal's middle sideways. They
-    // reach far enough out that the keeper's slide carries him across in time. The middle of the
-    // goal has none: the straight saves slide him sideways too, and standing he takes a shot at
-    // his body himself.
-    const float DiveNear = 2.5f, DiveFar = 9f;
-    const float MiddleHalfWidth = 0.7f, SideReach = 4.5f;
-    const float LowTop = 0.9f, HighTop = 3.5f;
+    // The dive volumes ride with their keeper (see KeeperDiveRig), measured from him: forward
+    // up the ball's way, sideways across it (his left is −X). Every dive slides him sideways at
+    // its own speed, the straight saves to his left, so the straight ones meet a ball just to his
+    // left, which the slide carries him onto; a ball straight at his middle he takes standing (a
+    // dive would carry him off it), and one over his head gets the high jump. Each band of the
+    // sides starts as far out as a shot covers while the slide reaches the band: a dive started
+    // too early carries him past the ball.
+    const float BodyLeft = -0.8f, Middle = -0.2f, BodyRight = 0.25f, Near = 0.3f, BodyFar = 1.2f;
+    const float SideReach = 4.5f, BandWidth = 1f, ShotSpeed = 25f, BodyReach = 0.4f, MinFar = 1.5f, MaxFar = 9f;
+    const float LowTop = 0.9f, SmotherTop = 0.6f, ChestTop = 1.8f, HighTop = 3.5f;
 
     public const float BannerTime = 2.4f;
 
@@ -121,26 +124,47 @@ public static class GamePlayTriggers
         zone.is_player_triger = tracksHumanSide;
     }
 
-    // "Left" is the keeper's own left: −X for the keeper facing +Z, +X for the one facing −Z.
+    // Under a root that follows the keeper: his own left is local −X.
     static void DiveVolumes(Transform root, int end, GoalKeeper_Script keeper)
     {
-        float left = end < 0 ? -1 : 1;
-        float lineZ = end * HalfLength;
-        Vector3[] Span(float from, float to) => [new(0, 0, lineZ - end * from), new(0, 0, lineZ - end * to)];
+        var rig = new GameObject($"Dive volumes {(end < 0 ? "-Z" : "+Z")}");
+        rig.Transform.SetParent(root, false);
+        var follow = rig.AddComponent<KeeperDiveRig>();
+        follow.goalKeeper = keeper;
+        follow.groundHeight = GroundHeight;
+        follow.ball = keeper.sphere?.GetComponent<Rigidbody>();
+        follow.Follow();
 
         void Dive<T>(string tag, float x0, float x1, float y0, float y1, float near, float far) where T : KeeperDiveVolume, new()
         {
-            var s = Span(near, far);
-            var v = Volume<T>(root, $"Dive {tag}", Box(MathF.Min(x0, x1), MathF.Max(x0, x1), y0, y1, s[0].Z, s[1].Z));
-            v.GameObject.Tag = tag;
-            v.goalKeeper = keeper;
+            var box = Box(x0, x1, y0, y1, near, far);
+            var go = new GameObject($"Dive {tag}") { Tag = tag };
+            go.Transform.SetParent(rig.Transform, false);
+            go.Transform.LocalPosition = (box.Min + box.Max) / 2;
+            var collider = go.AddComponent<BoxCollider>();
+            collider.Size = box.Max - box.Min;
+            collider.IsTrigger = true;
+            go.AddComponent<T>().goalKeeper = keeper;
         }
 
-        float m = MiddleHalfWidth;
-        Dive<GoalKeeperJump_Down>(DiveTags.Left, left * m, left * SideReach, 0, LowTop, DiveNear, DiveFar);
-        Dive<GoalKeeperJump_Down>(DiveTags.Right, -left * m, -left * SideReach, 0, LowTop, DiveNear, DiveFar);
-        Dive<GoalKeeperJump>(DiveTags.Left, left * m, left * SideReach, LowTop, HighTop, DiveNear, DiveFar);
-        Dive<GoalKeeperJump>(DiveTags.Right, -left * m, -left * SideReach, LowTop, HighTop, DiveNear, DiveFar);
+        Dive<GoalKeeperJump_Down>(DiveTags.Down, BodyLeft, Middle, 0, SmotherTop, Near, BodyFar);
+        Dive<GoalKeeperJump>(DiveTags.Up, BodyLeft, Middle, SmotherTop, ChestTop, Near, BodyFar);
+        Dive<GoalKeeperJump>(DiveTags.High, BodyLeft, BodyRight, ChestTop, HighTop, Near, BodyFar);
+        void Side<T>(string tag, int side, float slide, float y0, float y1) where T : KeeperDiveVolume, new()
+        {
+            float edge = side < 0 ? -BodyLeft : BodyRight;
+            for (float x = edge; x < SideReach; x += BandWidth)
+            {
+                float x1 = MathF.Min(x + BandWidth, SideReach);
+                float far = Math.Clamp(ShotSpeed * ((x + x1) / 2 - BodyReach) / slide, MinFar, MaxFar);
+                Dive<T>(tag, side * x, side * x1, y0, y1, Near, far);
+            }
+        }
+        // slide speeds: high left 7, low left 4, high right 3, low right 4
+        Side<GoalKeeperJump_Down>(DiveTags.Left, -1, 4, 0, LowTop);
+        Side<GoalKeeperJump>(DiveTags.Left, -1, 7, LowTop, HighTop);
+        Side<GoalKeeperJump_Down>(DiveTags.Right, 1, 4, 0, LowTop);
+        Side<GoalKeeperJump>(DiveTags.Right, 1, 3, LowTop, HighTop);
     }
 
     readonly record struct Extent(Vector3 Min, Vector3 Max);

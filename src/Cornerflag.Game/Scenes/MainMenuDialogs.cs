@@ -26,20 +26,20 @@ public static class MainMenuDialogs
         title.RectTransform!.Stretch();
 
         var settings = root.AddComponent<SettingsScreen>();
-        settings.MusicSlider = VolumeRow(card, "Music", "MUSIC", 150);
-        settings.SoundSlider = VolumeRow(card, "Effects", "EFFECTS", 85);
+        settings.MusicSlider = VolumeRow(card, "Music", "MUSIC", 170);
+        settings.SoundSlider = VolumeRow(card, "Effects", "EFFECTS", 110);
         settings.FullscreenToggle = UiFactory.Toggle(card, "FullscreenToggle", "FULL SCREEN  (F11)");
-        settings.FullscreenToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-150, 20), new Vector2(360, 44));
+        settings.FullscreenToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-150, 50), new Vector2(360, 44));
         settings.TouchControlsToggle = UiFactory.Toggle(card, "TouchControlsToggle", "ALWAYS SHOW TOUCH CONTROLS");
-        settings.TouchControlsToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-50, -40), new Vector2(560, 44));
-        var (cap, lower, higher) = MenuUi.Stepper(card, "FrameCap", "FRAME CAP", new Vector2(0, -100), 640);
+        settings.TouchControlsToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-50, -5), new Vector2(560, 44));
+        var (cap, lower, higher) = MenuUi.Stepper(card, "FrameCap", "FRAME CAP", new Vector2(0, -60), 640);
         settings.FrameCapText = cap;
         lower.OnClick.AddListener(() => settings.ChangeFrameCap(false));
         higher.OnClick.AddListener(() => settings.ChangeFrameCap(true));
 
-        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-190, -170), new Vector2(220, 56));
+        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-160, -125), new Vector2(220, 56));
         privacy.OnClick.AddListener(() => m.OpenPrivacy(true));
-        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(80, -170), new Vector2(280, 56));
+        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(120, -125), new Vector2(280, 56));
         reset.OnClick.AddListener(() =>
         {
             m.PlayClickSound();
@@ -56,6 +56,7 @@ public static class MainMenuDialogs
         var close = MenuUi.CardButton(card, "CloseButton", "CLOSE", 0, primary: true);
         close.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 40);
         close.OnClick.AddListener(() => m.OpenSettings(false));
+        MenuUi.Screen(root, settings.MusicSlider, () => m.OpenSettings(false), modal: true);
         root.SetActive(false);
         return root;
     }
@@ -79,6 +80,7 @@ public static class MainMenuDialogs
         var read = MenuUi.CardButton(card, "PolicyButton", "READ THE POLICY", -140, primary: false, width: 260);
         read.OnClick.AddListener(m.OpenPrivacyLink);
         read.GameObject.SetActive(link);
+        MenuUi.Screen(root, close, () => m.OpenPrivacy(false), modal: true);
         return root;
     }
 
@@ -92,6 +94,7 @@ public static class MainMenuDialogs
         popup.DefaultPopupBodyText = body;
         var ok = MenuUi.CardButton(messageCard, "OkButton", "OK", 0, primary: true);
         ok.OnClick.AddListener(() => popup.ShowDefaultPopup("", false, false));
+        MenuUi.Screen(message, ok, () => popup.ShowDefaultPopup("", false, false), modal: true);
         var toShop = MenuUi.CardButton(messageCard, "ShopButton", "SHOP", 140, primary: false);
         toShop.OnClick.AddListener(() =>
         {
@@ -103,29 +106,39 @@ public static class MainMenuDialogs
 
         var (cash, cashCard, _) = MenuUi.Dialog(screen, "InsufficientCashDialog", "NOT ENOUGH COINS",
             "Win matches to earn more coins, then come back.", UiPalette.Warning);
-        MenuUi.CardButton(cashCard, "OkButton", "OK", 0, primary: true).OnClick.AddListener(() => popup.ShowInsufficientCash(false));
+        var cashOk = MenuUi.CardButton(cashCard, "OkButton", "OK", 0, primary: true);
+        cashOk.OnClick.AddListener(() => popup.ShowInsufficientCash(false));
+        MenuUi.Screen(cash, cashOk, () => popup.ShowInsufficientCash(false), modal: true);
         popup.InsufficientCashDialog = cash;
 
         // the offer of free coins and the change of team mid-tournament: their confirm buttons
         // are wired by the screens that open them (OkButton on each card)
         var (video, videoCard, _) = MenuUi.Dialog(screen, "WatchVideoDialog", "FREE COINS", "Take a short bonus break for 100 coins?");
-        MenuUi.CardButton(videoCard, "CancelButton", "NO, THANKS", -140, primary: false).OnClick.AddListener(() => popup.ShowRewardedVideoDialog(false));
+        var noThanks = MenuUi.CardButton(videoCard, "CancelButton", "NO, THANKS", -140, primary: false);
+        noThanks.OnClick.AddListener(() => popup.ShowRewardedVideoDialog(false));
+        MenuUi.Screen(video, noThanks, () => popup.ShowRewardedVideoDialog(false), modal: true);
         MenuUi.CardButton(videoCard, "OkButton", "YES", 140, primary: true);
         popup.WatchVideoDialog = video;
         var (team, teamCard, _) = MenuUi.Dialog(screen, "ChangeTeamPopup", "CHANGE TEAM?",
             "Changing your team ends the tournament you are playing.", UiPalette.Warning);
-        MenuUi.CardButton(teamCard, "CancelButton", "KEEP TEAM", -140, primary: false).OnClick.AddListener(() => popup.ShowChangeTeamPopup(false));
+        var keep = MenuUi.CardButton(teamCard, "CancelButton", "KEEP TEAM", -140, primary: false);
+        keep.OnClick.AddListener(() => popup.ShowChangeTeamPopup(false));
+        MenuUi.Screen(team, keep, () => popup.ShowChangeTeamPopup(false), modal: true);
         MenuUi.CardButton(teamCard, "OkButton", "CHANGE", 140, primary: true);
         popup.ChangeTeamPopup = team;
 
         var (reset, resetCard, _) = MenuUi.Dialog(screen, "ResetProgressDialog", "RESET PROGRESS?",
             "Coins, teams, upgrades and statistics go back to a fresh start. This cannot be undone.", UiPalette.Danger);
-        MenuUi.CardButton(resetCard, "CancelButton", "CANCEL", -140, primary: false).OnClick.AddListener(() => popup.ShowResetProgress(false));
+        var keepProgress = MenuUi.CardButton(resetCard, "CancelButton", "CANCEL", -140, primary: false);
+        keepProgress.OnClick.AddListener(() => popup.ShowResetProgress(false));
+        MenuUi.Screen(reset, keepProgress, () => popup.ShowResetProgress(false), modal: true);
         MenuUi.CardButton(resetCard, "ResetButton", "RESET", 140, primary: true, colour: UiPalette.Danger).OnClick.AddListener(m.ResetProgress);
         popup.ResetProgressDialog = reset;
 
         var (quit, quitCard, _) = MenuUi.Dialog(screen, "QuitDialog", "QUIT THE GAME?", "Your progress is saved.");
-        MenuUi.CardButton(quitCard, "CancelButton", "CANCEL", -140, primary: false).OnClick.AddListener(() => popup.OpenQuitDialog(false));
+        var stay = MenuUi.CardButton(quitCard, "CancelButton", "CANCEL", -140, primary: false);
+        stay.OnClick.AddListener(() => popup.OpenQuitDialog(false));
+        MenuUi.Screen(quit, stay, () => popup.OpenQuitDialog(false), modal: true);
         MenuUi.CardButton(quitCard, "QuitButton", "QUIT", 140, primary: true).OnClick.AddListener(m.QuitApp);
         popup.QuitDialog = quit;
         return popup;
@@ -138,15 +151,17 @@ public static class MainMenuDialogs
         toast.RaycastTarget = false;
         toast.OutlineWidth = 2;
         toast.OutlineColor = UiPalette.Accent;
-        toast.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(560, 56));
+        toast.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(560, 56));
         var words = UiFactory.Text(toast.Transform, "Words", "Press ESC again to quit", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         words.RectTransform!.Stretch();
         var second = toast.GameObject.AddComponent<PressAgainToExit>();
         second.isFirstKeyObject = false;
         toast.GameObject.SetActive(false);
 
+        // the home screen's back starts it, so a back that closed a dialog never does
         var first = new GameObject("PressAgainToExit").AddComponent<PressAgainToExit>();
         first.toastObj = toast.GameObject;
-        first.CanStart = () => m.AtHome;
+        first.ListenForKey = false;
+        m.ExitGuard = first;
     }
 }

@@ -61,8 +61,11 @@ public sealed class MainMenuScene : ISceneBuilder
         MainMenuDialogs.Popups(screen, manager);
         MainMenuDialogs.ExitGuard(screen, manager);
         manager.LoadingScreen = MenuUi.LoadingScreen(screen).GameObject;
+        // nothing under the loading screen answers while it is up
+        MenuUi.Screen(manager.LoadingScreen, null, null, modal: true);
         // the first scene's sound manager lives on; one made here removes itself
         SoundManagerSetup.Create();
+        Ads.AdsSetup.Ensure();
         yield return 1f;
     }
 
@@ -97,18 +100,20 @@ public sealed class MainMenuScene : ISceneBuilder
         var strap = UiFactory.Text(home.Transform, "Strap", "Pick a side. Play the computer.", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.TextMuted);
         strap.RectTransform!.Place(Top, new Vector2(0, -318), new Vector2(900, 36));
 
-        var play = MenuUi.Button(home.Transform, "PlayButton", "PLAY", new Vector2(0, -20), MenuUi.WideButton, primary: true);
+        var play = MenuUi.Button(home.Transform, "PlayButton", "PLAY", new Vector2(0, -50), MenuUi.WideButton, primary: true);
         play.OnClick.AddListener(() => m.OpenPlayScreen(true));
-        var teams = MenuUi.Button(home.Transform, "TeamsButton", "TEAMS", new Vector2(-250, -110), new Vector2(230, 60));
+        var teams = MenuUi.Button(home.Transform, "TeamsButton", "TEAMS", new Vector2(-250, -140), new Vector2(230, 60));
         teams.OnClick.AddListener(() => m.OpenTeamSelectScreen(true));
-        var stats = MenuUi.Button(home.Transform, "StatsButton", "STATS", new Vector2(0, -110), new Vector2(230, 60));
+        var stats = MenuUi.Button(home.Transform, "StatsButton", "STATS", new Vector2(0, -140), new Vector2(230, 60));
         stats.OnClick.AddListener(() => m.OpenStatsScreen(true));
-        var shop = MenuUi.Button(home.Transform, "ShopButton", "SHOP", new Vector2(250, -110), new Vector2(230, 60));
+        var shop = MenuUi.Button(home.Transform, "ShopButton", "SHOP", new Vector2(250, -140), new Vector2(230, 60));
         shop.OnClick.AddListener(() => m.Openshop(true));
-        var settings = MenuUi.Button(home.Transform, "SettingsButton", "SETTINGS", new Vector2(-125, -190), new Vector2(230, 60));
+        var settings = MenuUi.Button(home.Transform, "SettingsButton", "SETTINGS", new Vector2(-125, -215), new Vector2(230, 60));
         settings.OnClick.AddListener(() => m.OpenSettings(true));
-        var quit = MenuUi.Button(home.Transform, "QuitButton", "QUIT", new Vector2(125, -190), new Vector2(230, 60));
+        var quit = MenuUi.Button(home.Transform, "QuitButton", "QUIT", new Vector2(125, -215), new Vector2(230, 60));
         quit.OnClick.AddListener(m.Exit);
+        // back on the home screen asks to press it again to leave (the exit guard, made with the dialogs)
+        MenuUi.Screen(home, play, () => m.ExitGuard?.Press(), remember: true);
         return home;
     }
 
@@ -116,7 +121,7 @@ public sealed class MainMenuScene : ISceneBuilder
     {
         var modes = MenuUi.Layer(screen, "PlayModeScreen");
         MenuUi.ScreenTitle(modes.Transform, "CHOOSE A MODE");
-        Tile(modes.Transform, "QuickMatchButton", "QUICK MATCH", "One match against a drawn side", new Vector2(-215, 75), primary: true, () =>
+        var quick = Tile(modes.Transform, "QuickMatchButton", "QUICK MATCH", "One match against a drawn side", new Vector2(-215, 75), primary: true, () =>
         {
             m.SetGameMode(MainManager.QuickMatch);
             m.OpenMatchScreen();
@@ -144,10 +149,11 @@ public sealed class MainMenuScene : ISceneBuilder
         });
         var (back, _) = MenuUi.StepButtons(modes.Transform, "");
         back.OnClick.AddListener(() => m.OpenPlayScreen(false));
+        MenuUi.Screen(modes, quick, () => m.OpenPlayScreen(false), remember: true);
         return modes;
     }
 
-    static void Tile(Transform parent, string name, string label, string line, Vector2 at, bool primary, Action onClick)
+    static Button Tile(Transform parent, string name, string label, string line, Vector2 at, bool primary, Action onClick)
     {
         var b = MenuUi.Button(parent, name, label, at, new Vector2(400, 130), primary);
         var text = b.Transform.Find("Label")!.GetComponent<Text>()!;
@@ -157,6 +163,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var sub = UiFactory.Text(b.Transform, "Line", line, MenuUi.Small, TextAnchor.MiddleCenter, primary ? UiPalette.AccentText : UiPalette.TextMuted);
         sub.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(380, 30));
         b.OnClick.AddListener(() => onClick());
+        return b;
     }
 
     static GameObject MatchView(Transform screen, MainManager m)
@@ -190,6 +197,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var redraw = UiFactory.Button(view.Transform, "NewOpponentButton", "NEW OPPONENT", primary: false);
         redraw.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(280, 64));
         redraw.OnClick.AddListener(m.OpenMatchScreen);
+        MenuUi.Screen(view, next, m.CloseMatchScreen);
         return view;
     }
 
@@ -209,7 +217,7 @@ public sealed class MainMenuScene : ISceneBuilder
         {
             int index = i;
             var b = MenuUi.Button(layer.Transform, "Formation" + GamePlayFormation.Names[i], GamePlayFormation.Names[i],
-                new Vector2(-330, 120 - 82 * i), new Vector2(260, 66));
+                new Vector2(-330, 100 - 82 * i), new Vector2(260, 66));
             if (b.TargetGraphic is Image mark) mark.OutlineWidth = 4;
             b.OnClick.AddListener(() => m.SetFieldPosition(index));
             buttons[i] = b;
@@ -221,10 +229,10 @@ public sealed class MainMenuScene : ISceneBuilder
         pitch.RaycastTarget = false;
         pitch.OutlineWidth = 3;
         pitch.OutlineColor = Color.White.WithAlpha(0.7f);
-        pitch.RectTransform!.Place(Middle, new Vector2(190, -10), new Vector2(420, 400));
+        pitch.RectTransform!.Place(Middle, new Vector2(190, -30), new Vector2(400, 360));
         var halfway = UiFactory.Panel(pitch.Transform, "Halfway", Color.White.WithAlpha(0.6f), 0);
         halfway.RaycastTarget = false;
-        halfway.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(420, 3));
+        halfway.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 3));
         // the penalty box round the own goal: two sides and a front
         var line = Color.White.WithAlpha(0.6f);
         foreach (var (at, size) in new[] { (new Vector2(-110, 0), new Vector2(3, 72)), (new Vector2(110, 0), new Vector2(3, 72)), (new Vector2(0, 72), new Vector2(223, 3)) })
@@ -246,7 +254,7 @@ public sealed class MainMenuScene : ISceneBuilder
                 dot.OutlineWidth = 3;
                 dot.OutlineColor = Color.White;
                 // pitch X runs across, Z from the own goal (−50) to halfway (0)
-                dot.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(spot.X / 32f * 190f, (spot.Z + 50f) / 50f * 370f + 10f), new Vector2(28, 28));
+                dot.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(spot.X / 32f * 180f, (spot.Z + 50f) / 50f * 330f + 10f), new Vector2(28, 28));
             }
             var keeper = UiFactory.Panel(set.Transform, "Keeper", MenuUi.Gold, 14);
             keeper.RaycastTarget = false;
@@ -259,6 +267,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var (back, next) = MenuUi.StepButtons(layer.Transform, "KIT");
         back.OnClick.AddListener(() => m.FieldPositionScreenOpen(false));
         next!.OnClick.AddListener(() => m.NextTeamUniformSelection(true));
+        MenuUi.Screen(layer, next, () => m.FieldPositionScreenOpen(false));
         return layer;
     }
 
@@ -276,11 +285,12 @@ public sealed class MainMenuScene : ISceneBuilder
         var kit = UiFactory.Text(card, "KitName", "HOME KIT", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.Accent, bold: true);
         kit.RectTransform!.Place(Middle, new Vector2(0, -40), new Vector2(560, 36));
         var soon = UiFactory.Text(card, "Soon", "More kits are coming soon.", MenuUi.Small, TextAnchor.MiddleCenter, UiPalette.TextMuted);
-        soon.RectTransform!.Place(Middle, new Vector2(0, -110), new Vector2(560, 30));
+        soon.RectTransform!.Place(Middle, new Vector2(0, -140), new Vector2(560, 30));
 
         var (back, next) = MenuUi.StepButtons(layer.Transform, "NEXT");
         back.OnClick.AddListener(() => m.NextTeamUniformSelection(false));
         next!.OnClick.AddListener(() => m.OpenBallSelectionScreen(true));
+        MenuUi.Screen(layer, next, () => m.NextTeamUniformSelection(false));
         return (layer, next.GameObject);
     }
 
@@ -298,11 +308,12 @@ public sealed class MainMenuScene : ISceneBuilder
         var name = UiFactory.Text(card, "BallName", "MATCH BALL", MenuUi.Heading, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         name.RectTransform!.Place(Middle, new Vector2(0, -30), new Vector2(560, 44));
         var soon = UiFactory.Text(card, "Soon", "More balls are coming soon.", MenuUi.Small, TextAnchor.MiddleCenter, UiPalette.TextMuted);
-        soon.RectTransform!.Place(Middle, new Vector2(0, -110), new Vector2(560, 30));
+        soon.RectTransform!.Place(Middle, new Vector2(0, -140), new Vector2(560, 30));
 
         var (back, play) = MenuUi.StepButtons(layer.Transform, "PLAY");
         back.OnClick.AddListener(() => m.OpenBallSelectionScreen(false));
         play!.OnClick.AddListener(m.LoadGamePlay);
+        MenuUi.Screen(layer, play, () => m.OpenBallSelectionScreen(false));
         return layer;
     }
 }

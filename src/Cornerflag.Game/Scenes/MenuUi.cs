@@ -62,6 +62,17 @@ public static class MenuUi
         return rt.GameObject;
     }
 
+    /// <summary>Lets the keys and the pad work a layer: focus starts on <paramref name="first"/>, back runs <paramref name="back"/>.</summary>
+    public static UiScreen Screen(GameObject layer, Selectable? first, Action? back, bool modal = false, bool remember = false)
+    {
+        var screen = layer.AddComponent<UiScreen>();
+        screen.DefaultSelection = first;
+        screen.Modal = modal;
+        screen.RememberSelection = remember;
+        if (back != null) screen.OnBack.AddListener(() => back());
+        return screen;
+    }
+
     /// <summary>A screen's title at the top, in capitals.</summary>
     public static Text ScreenTitle(Transform screen, string words)
     {
@@ -149,8 +160,8 @@ public static class MenuUi
         var caption = UiFactory.Text(row.Transform, "Label", label, Body, TextAnchor.MiddleLeft, UiPalette.TextMuted, bold: true);
         caption.RectTransform!.Stretch();
         float right = width / 2;
-        var more = Arrow(row.Transform, "More", "\u203A", new Vector2(right - 28, 0));
-        var less = Arrow(row.Transform, "Less", "\u2039", new Vector2(right - 28 - 230, 0));
+        var more = Arrow(row.Transform, "More", ">", new Vector2(right - 28, 0));
+        var less = Arrow(row.Transform, "Less", "<", new Vector2(right - 28 - 230, 0));
         var value = UiFactory.Text(row.Transform, "Value", "", Body, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         value.RectTransform!.Place(Middle, new Vector2(right - 28 - 115, 0), new Vector2(170, 56));
         return (value, less, more);
@@ -161,7 +172,7 @@ public static class MenuUi
         var b = UiFactory.Button(parent, name, glyph, primary: false);
         b.GameObject.GetComponent<RectTransform>()!.Place(Middle, at, new Vector2(56, 56));
         var text = b.Transform.Find("Label")?.GetComponent<Text>();
-        if (text != null) text.FontSize = 40;
+        if (text != null) text.FontSize = MenuUi.Heading;
         return b;
     }
 

@@ -72,6 +72,7 @@ public static class PaneltyBall
         shoot._ballControlLimit = ControlLimit;
         shoot._ballShadow = GamePlayBall.Shadow(Vector3.Zero);
         // the first turn is laid out as every later one: on the spot, aimed, at the spot's pace
+        shoot._ballParent = frame.Transform;
         shoot.reset(DemoShoot.SpotX, DemoShoot.SpotZ);
         shoot._ballShadow.Position = new Vector3(DemoShoot.SpotX, 0.015f, DemoShoot.SpotZ);
         Spot();

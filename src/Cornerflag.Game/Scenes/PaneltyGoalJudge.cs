@@ -23,7 +23,7 @@ public static class PaneltyGoalJudge
     {
         var target = new GameObject("BallTarget").AddComponent<BallTarget>();
         var plane = new GameObject("Keeper plane").Transform;
-        plane.Position = new Vector3(0, 0, StandInKeeper.LineZ);
+        plane.Position = new Vector3(0, 0, GoalKeeper.LineZ);
         plane.Rotation = Rotation.FromToRotation(Vector3.UnitY, Vector3.UnitZ);
         target._endPoint = plane;
         target._ballTargetPrevious = new GameObject("BallTarget previous").Transform;

@@ -45,9 +45,9 @@ public sealed class PaneltyScene : ISceneBuilder
         yield return 0.6f;
 
         // the keeper goes here: one call, with the posts, the target marker and the ball
-        PaneltyKeeper.Build(new PaneltyKeeper.Parts(goal.PostLeft, goal.PostRight, target.Transform, ball));
+        var keeper = PaneltyKeeper.Build(new PaneltyKeeper.Parts(goal.PostLeft, goal.PostRight, target.Transform, ball));
 
-        Cameras();
+        Cameras(goal, keeper);
         var driver = new GameObject("DemoShoot");
         var demo = driver.AddComponent<DemoShoot>();
         driver.AddComponent<AutoResetAfterShootFinish>();
@@ -59,7 +59,8 @@ public sealed class PaneltyScene : ISceneBuilder
         yield return 0.8f;
 
         SoundManagerSetup.Create(crowdAsMusic: true);
-        PaneltyUi.Build(game);
+        var canvas = PaneltyUi.Build(game);
+        PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
         yield return 1f;
     }
 
@@ -75,7 +76,7 @@ public sealed class PaneltyScene : ISceneBuilder
         sun.AddComponent<Light>().Intensity = 1.05f;
     }
 
-    static void Cameras()
+    static void Cameras(PaneltyPitch.Goal goal, PenaltyKeeperBuilder.Built keeper)
     {
         var main = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = main.AddComponent<Camera>();
@@ -84,15 +85,18 @@ public sealed class PaneltyScene : ISceneBuilder
         camera.FarClipPlane = 600f;
         camera.BackgroundColor = Sky;
         main.AddComponent<SmoothLookAt>();
+        var back = PenaltyKeeperBuilder.BackCamera(camera);
 
         var managerObject = new GameObject("CameraManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<CameraManager>();
         manager._cameraMain = main;
         manager._camerasMain = [camera];
-        // the camera behind the goal comes with the keeper's view: CameraManager._cameraBack
+        manager._cameraBack = back;
         managerObject.SetActive(true);
         manager.resetPosition();
+        PenaltyKeeperBuilder.CameraSwitch(main, back, keeper, goal.Root);
+        PenaltyKeeperBuilder.SlowMotion();
     }
 }
 

@@ -30,6 +30,8 @@ public sealed class SplashScene : ISceneBuilder
         press.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(600, 40));
         press.GameObject.AddComponent<Blink>();
 
+        new GameObject("SettingsKeeper").AddComponent<Menus.SettingsKeeper>();
+        Ads.AdsSetup.Ensure();
         var controller = new GameObject("policyMaker").AddComponent<policyMaker>();
         controller.PP = PrivacyNotice(canvas.Transform, controller);
         controller.Loading = MenuUi.LoadingScreen(canvas.Transform).GameObject;
@@ -41,6 +43,7 @@ public sealed class SplashScene : ISceneBuilder
         var (root, card, _) = MenuUi.Dialog(canvas, "PrivacyNotice", "YOUR PRIVACY", NoticeText, height: 360);
         var ok = MenuUi.CardButton(card, "AcceptButton", "OK, LET'S PLAY", 0, primary: true, width: 300);
         ok.OnClick.AddListener(controller.AcceptPrivacy);
+        MenuUi.Screen(root, ok, null, modal: true);
         return root;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Stadium;
+using Cornerflag.Game.Content.Teams;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -36,9 +37,10 @@ public sealed class StadiumTourScene : ISceneBuilder
         camera.FarClipPlane = 600f;
         go.AddComponent<Tour>();
         yield return 0.2f;
-        PitchBuilder.Build();
+        PitchBuilder.Build(fixture: 0); // the checked mowing; matches show both
         yield return 0.5f;
         MatchStadium.Build();
+        MatchStadium.Flags(Teams.All[0], Teams.All[1]);
         yield return 1f;
     }
 

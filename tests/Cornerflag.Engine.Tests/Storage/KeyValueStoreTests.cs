@@ -288,7 +288,12 @@ public sealed class KeyValueStoreTests : IDisposable
         {
             Assert.Equal(7, Prefs.GetInt("coins", 7));
             Assert.Contains(host.Context.Log.Recent, l => l.Contains("folder"));
+            Assert.Equal(0, host.Context.Log.ErrorCount);
+            Prefs.SetInt("coins", 9);
+            host.Step();
         }
+        Assert.Equal(2, DamagedCopies().Length + Directory.GetDirectories(dir, "prefs.damaged-*").Length);
+        using (var host = Host()) Assert.Equal(9, Prefs.GetInt("coins"));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ sealed class ControlsFixture : IDisposable
         GameStatics.Reset();
         Host = new HeadlessHost();
         Input = Host.Context.GetSystem<InputSystem>();
+        OnScreenControls.AlwaysShow = true; // the touch layer, as a touch player sees it
         var go = new GameObject("soccer_ball") { Tag = Tags.Ball };
         Ball = go.AddComponent<Sphere>();
         Ball.shoot_texture = Pictures;

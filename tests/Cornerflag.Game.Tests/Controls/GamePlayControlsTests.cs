@@ -87,6 +87,7 @@ public class GamePlayControlsTests
         GameStatics.Reset();
         using var host = new HeadlessHost();
         GameStart.RegisterScenes(host.Context.Scenes);
+        OnScreenControls.AlwaysShow = true;
         Assert.True(host.LoadScene(GamePlayScene.Name));
         host.Step();
         var ball = GameObject.FindWithTag(Tags.Ball)!.GetComponent<Sphere>()!;

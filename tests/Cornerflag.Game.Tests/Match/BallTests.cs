@@ -116,8 +116,10 @@ public class BallTests
         m.Step(10);
 
         var t = owner.Transform;
-        var expected = t.Position + t.Forward / 1.5f + t.Up / 5f;
+        // in front of his feet, on the grass (the fixture's ground is at 0, the pitch's spots at the grass)
+        var expected = (t.Position + t.Forward / 1.5f) with { Y = MathF.Min(t.Position.Y + 0.2f, Cornerflag.Game.Content.Pitch.PitchSize.SpotHeight) };
         Assert.True(Vector3.Distance(expected, m.Ball.Transform.Position) < 0.05f);
+        Assert.True(m.BallBody.Velocity.Y >= 0, $"a carried ball gathers no downward speed: {m.BallBody.Velocity}");
         Assert.True(Rotation.Angle(still, m.Ball.Transform.Rotation) < 0.01f);
 
         m.Host.Context.GetSystem<InputSystem>().SetOnScreenStick(new Vector2(0, 1));

@@ -2,6 +2,7 @@ using Cornerflag.Engine;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Flow;
 using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Menus;
 using Cornerflag.Game.Progress;
 using Cornerflag.Game.Scenes;
@@ -88,6 +89,44 @@ public sealed class FrontEndFlowTests : IDisposable
         host.Step(120);
         var match = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
         Assert.Contains(match.state, new[] { InGameState_Script.InGameState.KICK_OFF, InGameState_Script.InGameState.PLAYING });
+
+        // through half time to the result, and back to the menu with the prize on the coins
+        InGameState_Script.timer = 44.95f * match.single_time;
+        Assert.True(host.StepUntil(() => Shown("nexthalf"), 120));
+        Click("nexthalf", "Card/SecondHalfButton");
+        host.Step(60);
+        match = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
+        InGameState_Script.timer = 89.95f * match.single_time;
+        Assert.True(host.StepUntil(() => Shown("gameover"), 120));
+        host.Step(2);
+        Assert.True(GameValues.PlayerMoney > 500);
+        Click("gameover", "Card/MenuButton");
+        Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 60));
+        host.Step(2);
+        Assert.True(Shown("MainMenuScreen"));
+        Assert.Equal(GameValues.PlayerMoney.ToString(), MainManager.instance!.CashText[0].Content);
+        Assert.Equal(GameValues.PlayerMoney, Prefs.GetInt(GameKeys.PlayerMoney));
         Assert.Equal(0, host.Context.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Counts_the_match_keeps_unsaved_survive_half_time_and_a_restart()
+    {
+        Prefs.SetInt(GameKeys.is_match_start, 1);
+        Prefs.SetInt(GameKeys.is_Quickmatch, 1);
+        Prefs.SetString(GameKeys.isHalfTime, "False");
+        host.LoadScene(SceneNames.GamePlay);
+        host.Step(2);
+        GameValues.TotalShoots += 3;
+        GameValues.TotalCornerPlayed += 2;
+        int shots = GameValues.TotalShoots, corners = GameValues.TotalCornerPlayed;
+        Assert.NotEqual(shots, Prefs.GetInt(GameKeys.TotalShoots)); // not saved yet
+
+        GameObject.FindObjectsOfType<PauseScript>()[0].Next_half();
+        host.Step(3);
+        Assert.Equal((shots, corners), (GameValues.TotalShoots, GameValues.TotalCornerPlayed));
+        GameObject.FindObjectsOfType<PauseScript>()[0].Restart();
+        host.Step(3);
+        Assert.Equal((shots, corners), (GameValues.TotalShoots, GameValues.TotalCornerPlayed));
     }
 }

@@ -42,4 +42,29 @@ public sealed class PaneltySceneTests
         Assert.Equal(GamePlayScene.PhysicsStep, s.Host.Context.Time.FixedDeltaTime);
         Assert.Equal(GamePlayScene.LongestFrame, s.Host.Context.Time.MaximumDeltaTime);
     }
+
+    [Fact]
+    public void Restarting_builds_the_shoot_out_afresh_with_nothing_of_the_old_one_answering()
+    {
+        using var s = new ShootoutFixture();
+        s.Host.Step(30);
+        s.Ball._lift = 0.5f;
+        s.Ball.KickAtMarker();
+        Assert.True(s.StepUntilDecided());
+        Assert.True(s.Host.LoadScene(PaneltyScene.Name));
+        s.Host.Step(30);
+        Assert.Equal(0, PaneltyGamePlay.instance!.PlayerTries);
+        Assert.Empty(RunAfter.Hash);
+
+        int decided = 0, turns = 0;
+        GoalDetermine.EventFinishShoot += (_, _) => decided++;
+        Shoot.EventDidPrepareNewTurn += () => turns++;
+        Shoot.share!._lift = 0.5f;
+        Shoot.share.KickAtMarker();
+        s.Host.StepSeconds(5f);
+        Assert.Equal(1, decided);
+        Assert.Equal(1, turns);
+        Assert.Equal(1, PaneltyGamePlay.instance.PlayerTries);
+        Assert.Equal(0, s.Host.Context.Log.ErrorCount);
+    }
 }

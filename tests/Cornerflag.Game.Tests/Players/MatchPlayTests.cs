@@ -17,8 +17,10 @@ public sealed class MatchPlayTests
     public void A_minute_of_the_match_plays_with_both_sides_in_it()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new EngineOptions { Seed = 2 });
         GameStart.RegisterScenes(host.Context.Scenes);
+        // at easy the computer side runs slower than the controlled player and has the ball less
+        Prefs.SetInt(GameKeys.GameDifficulity, 1);
         Assert.True(host.LoadScene(GamePlayScene.Name));
         host.Step();
         var ball = GameObject.FindWithTag(Tags.Ball)!.GetComponent<Sphere>()!;
@@ -72,10 +74,16 @@ public sealed class MatchPlayTests
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }
 
-    // The hand on the stick: towards the ball, or with it towards the goal; shoot when near enough.
+    // The hand on the stick: towards the ball, or with it towards the goal; shoot when near enough;
+    // a throw-in or corner of its side it takes at once.
     static void Steer(Sphere ball, Transform camera, Player_Script[] humans)
     {
         ball.bShootButtonFinished = false;
+        if (ball.inGame?.state is InGameState_Script.InGameState.SAQUE_BANDA_APUNTANDO or InGameState_Script.InGameState.CORNER_APUNTANDO)
+        {
+            OnScreenControls.Tap(Game.Match.Controls.MatchControls.Pass);
+            return;
+        }
         var controlled = ball.inputPlayer?.GetComponent<Player_Script>();
         if (controlled == null) return;
         var me = controlled.Transform.Position;

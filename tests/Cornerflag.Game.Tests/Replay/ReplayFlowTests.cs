@@ -47,7 +47,8 @@ sealed class ReplayMatch : IDisposable
         Ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0.5f, end * 14);
         Assert.True(Host.StepUntil(() => Match.state == MatchState.REPLAY, 60), "the shot went in");
         Assert.Equal(1, human ? Match.score_local : Match.score_visiting);
-        Assert.True(Host.StepUntil(() => Player.isPlaying, 2 * 60 + 2), "the replay started");
+        // 2 s of game time; a dive's save camera slows the game, which stretches them
+        Assert.True(Host.StepUntil(() => Player.isPlaying, 6 * 60), "the replay started");
     }
 
     public GameObject? ActiveReplayCamera() =>

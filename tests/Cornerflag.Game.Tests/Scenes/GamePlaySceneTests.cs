@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Figures;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
@@ -115,8 +116,11 @@ public sealed class GamePlaySceneTests : IDisposable
         Load(team, opponent);
         Assert.All(Side(Tags.PlayerTeam1), p => Assert.Equal(Teams.Get(expectHuman).Kit.Shirt, Shirt(p.GameObject)));
         Assert.All(Side(Tags.OponentTeam), p => Assert.Equal(Teams.Get(expectComputer).Kit.Shirt, Shirt(p.GameObject)));
-        Assert.Equal(Teams.Get(expectHuman).Kit.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper)!));
-        Assert.Equal(Teams.Get(expectComputer).Kit.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper_Oponent)!));
+        // keepers are dressed for the pairing, apart from both sides and the referee
+        var human = Teams.Get(expectHuman).Kit.KeeperFacing(Teams.Get(expectComputer).Kit, FigureKits.Referee.Shirt);
+        var computer = Teams.Get(expectComputer).Kit.KeeperFacing(Teams.Get(expectHuman).Kit, FigureKits.Referee.Shirt, human.KeeperShirt);
+        Assert.Equal(human.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper)!));
+        Assert.Equal(computer.KeeperShirt, Shirt(GameObject.FindWithTag(Tags.GoalKeeper_Oponent)!));
     }
 
     [Fact]

@@ -114,7 +114,7 @@ public static class FigureControllers
         var saveState = c.AddState("save", save);
         c.AddState("save center", saveCenter);
         var land = c.AddState("landing", landing);
-        if (!clone) saveState.AddTransition(land, 0.1f).AtExitTime(1f);
+        if (!clone) saveState.AddTransition(land, 0.2f).AtExitTime(1f);
         land.AddTransition(idle, 0.2f).AtExitTime(1f);
         if (clone) c.Layers[0].DefaultState = saveState;
 

@@ -4,13 +4,17 @@ namespace Cornerflag.Game.Content.Figures;
 
 /// <summary>
 /// The shoot-out's clips: the penalty taker's run-up and kick, and the penalty keeper's set
-/// position, side steps and dives. A dive reaches full stretch at its end, because the keeper
-/// starts it so that its end meets the ball; a landing follows.
+/// position, side steps and dives. A dive reaches full stretch a little before its end and holds
+/// it, because the keeper starts it so that its end meets the ball: the gloves are out and still
+/// as the ball arrives, however late in the last frames it comes. A landing follows.
 /// </summary>
 public static class PenaltyClips
 {
     public const float KickContact = 0.1f;
     public const float SaveLength = 0.5f;
+
+    /// <summary>Where in a dive (normalized) the full stretch is reached; it is held from there to the end.</summary>
+    public const float FullStretchAt = 0.78f;
 
     public static readonly AnimationClip TakerIdle = FieldPlayerClips.Stand("Idle", 3.0f, Posture.Standing(), breath: 1.6f, sway: 0.012f);
     public static readonly AnimationClip RunUp = Gait.Cycle("Run", 0.8f, new Gait.Style { Stride = 0.55f, Lean = 8, Bob = 0.025f });
@@ -82,14 +86,19 @@ public static class PenaltyClips
             new Posture().Legs(-30 + 25 * up, 60 - 50 * up, -30 + 25 * up, 60 - 50 * up)
                 .HipsAt(0, -0.25f + 0.45f * up * up, 0.05f)
                 .Arms(-60 - 115 * up, 8, 25, -60 - 115 * up, 8, 25).Hand(true, 20).Hand(false, 20)
+                .Trunk(30 - 30 * up, 10 - 10 * up).Head(-20 - 10 * up).KeyInto(clip, FullStretchAt);
+            new Posture().Legs(-30 + 25 * up, 60 - 50 * up, -30 + 25 * up, 60 - 50 * up)
+                .HipsAt(0, -0.25f + 0.45f * up * up, 0.05f)
+                .Arms(-60 - 115 * up, 8, 25, -60 - 115 * up, 8, 25).Hand(true, 20).Hand(false, 20)
                 .Trunk(30 - 30 * up, 10 - 10 * up).Head(-20 - 10 * up).KeyInto(clip, 1f);
             return clip;
         }
-        KeeperClips.DiveLoad(side).KeyInto(clip, 0.3f);
+        KeeperClips.DiveLoad(side).KeyInto(clip, 0.25f);
         float lift = height * (0.1f + 0.35f * reach) - (1 - height) * (0.25f + 0.35f * reach);
         float shift = side * (0.2f + 0.7f * reach);
-        KeeperClips.DiveStretch(side, reach * 0.8f, height).HipsAt(shift * 0.7f, lift * 0.6f, 0.03f).KeyInto(clip, 0.65f);
-        KeeperClips.DiveStretch(side, reach, height).HipsAt(shift, lift, 0.05f).KeyInto(clip, 1f);
+        KeeperClips.DiveStretch(side, reach * 0.8f, height).HipsAt(shift * 0.7f, lift * 0.6f, 0.03f).KeyInto(clip, 0.52f);
+        KeeperClips.DiveStretch(side, reach, height).HipsAt(shift, lift, 0.05f).KeyInto(clip, FullStretchAt);
+        KeeperClips.DiveStretch(side, reach, height).HipsAt(shift * 1.03f, lift, 0.05f).KeyInto(clip, 1f);
         return clip;
     }
 

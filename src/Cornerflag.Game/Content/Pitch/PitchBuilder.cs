@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Presentation;
 using static Cornerflag.Game.Content.Pitch.PitchSize;
 
 namespace Cornerflag.Game.Content.Pitch;
@@ -18,10 +19,21 @@ public static class PitchBuilder
     static readonly PhysicMaterial Grass = new(0.5f, 0.5f);
     static readonly PhysicMaterial Boards = new(0.4f, 0.3f);
 
-    public static PitchMarks Build()
+    /// <summary>
+    /// The pitch and everything on it. With <paramref name="fixture"/> the grass is mown one of its
+    /// ways for that fixture; without, in plain stripes.
+    /// </summary>
+    public static PitchMarks Build(int? fixture = null)
     {
         var root = new GameObject("Pitch");
-        BuildGround(root.Transform);
+        var grass = BuildGround(root.Transform);
+        if (fixture is { } seed)
+        {
+            var mowing = grass.GameObject.AddComponent<Groundchange>();
+            mowing.ground = [PitchTexture.Of(PitchTexture.Mowing.Stripes), PitchTexture.Of(PitchTexture.Mowing.Checks)];
+            mowing.ground_m = grass.Material;
+            mowing.seed = seed;
+        }
         var goals = new[] { GoalFrame.Build(-1, root.Transform), GoalFrame.Build(1, root.Transform) };
         BuildCornerFlags(root.Transform);
         BuildWalls(root.Transform);
@@ -30,7 +42,7 @@ public static class PitchBuilder
         return BuildMarks(root.Transform, goals);
     }
 
-    static void BuildGround(Transform root)
+    static MeshRenderer BuildGround(Transform root)
     {
         var grass = MeshRenderer.Create("Grass", PrimitiveMeshes.Plane(PitchTexture.TotalWidth, PitchTexture.TotalLength),
             new Material(Shaders.Lit) { Name = "Pitch", MainTexture = PitchTexture.Shared }, new Vector3(0, GroundHeight, 0), root);
@@ -53,6 +65,7 @@ public static class PitchBuilder
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(PitchTexture.TotalWidth + 20, 1, PitchTexture.TotalLength + 20);
         box.Material = Grass;
+        return grass;
     }
 
     static void BuildCornerFlags(Transform root)

@@ -18,14 +18,25 @@ public static class PitchTexture
     static readonly Color32 DarkGrass = new(52, 108, 43);
     static readonly Color32 Chalk = new(238, 240, 234);
 
-    static Texture2D? shared;
+    /// <summary>How the grass was mown: stripes across the pitch, or stripes crossed by bands along it.</summary>
+    public enum Mowing { Stripes, Checks }
 
-    public static Texture2D Shared => shared ??= Paint();
+    const int CheckBands = 6;
 
-    public static Texture2D Paint()
+    static readonly Texture2D?[] shared = new Texture2D?[2];
+
+    public static Texture2D Shared => Of(Mowing.Stripes);
+
+    /// <summary>The pitch mown in <paramref name="mowing"/>, painted the first time it is asked for and kept.</summary>
+    public static Texture2D Of(Mowing mowing)
     {
-        var t = new Texture2D(PixelsWide, PixelsHigh, "Pitch");
-        PaintGrass(t);
+        lock (shared) return shared[(int)mowing] ??= Paint(mowing);
+    }
+
+    public static Texture2D Paint(Mowing mowing = Mowing.Stripes)
+    {
+        var t = new Texture2D(PixelsWide, PixelsHigh, $"Pitch ({mowing})");
+        PaintGrass(t, mowing);
         PaintMarkings(t);
         t.Apply();
         return t;
@@ -34,7 +45,7 @@ public static class PitchTexture
     /// <summary>The grass colour of stripe <paramref name="stripe"/> (they alternate light and dark).</summary>
     public static Color32 Stripe(int stripe) => (stripe & 1) == 0 ? LightGrass : DarkGrass;
 
-    static void PaintGrass(Texture2D t)
+    static void PaintGrass(Texture2D t, Mowing mowing)
     {
         var px = t.Pixels;
         uint seed = 2024;
@@ -42,9 +53,11 @@ public static class PitchTexture
         for (int y = 0; y < PixelsHigh; y++)
         {
             float z = ToZ(y + 0.5f);
-            var c = Stripe((int)MathF.Floor((z + HalfLength) / stripeLength));
+            int stripe = (int)MathF.Floor((z + HalfLength) / stripeLength);
             for (int x = 0; x < PixelsWide; x++)
             {
+                int band = mowing == Mowing.Checks ? x * CheckBands / PixelsWide : 0;
+                var c = Stripe(stripe + band);
                 seed = seed * 1664525u + 1013904223u;
                 int n = (int)(seed >> 29) - 4; // grain, so the grass is not flat
                 px[y * PixelsWide + x] = new Color32((byte)(c.R + n), (byte)(c.G + n), (byte)(c.B + n));

@@ -23,6 +23,14 @@ public static class AdBoardTexture
         new(30, 30, 36), new(255, 220, 60), new(255, 255, 255), new(255, 255, 255),
     ];
 
+    static readonly Texture2D?[] painted = new Texture2D?[Designs];
+
+    /// <summary>Design <paramref name="design"/>'s picture, painted the first time it is asked for and kept (it belongs to no scene).</summary>
+    public static Texture2D Shared(int design)
+    {
+        lock (painted) return painted[design] ??= Paint(design);
+    }
+
     /// <summary>Board design <paramref name="design"/>: its four adverts, the first at the bottom.</summary>
     public static Texture2D Paint(int design)
     {

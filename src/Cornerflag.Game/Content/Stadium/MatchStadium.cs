@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Presentation;
 using static Cornerflag.Game.Content.Pitch.PitchSize;
 
@@ -21,6 +22,9 @@ public static class MatchStadium
     const float SkyRadius = 130f;
     const float BoardStay = 8f;
 
+    /// <summary>Each side's fans wave its flag behind a goal.</summary>
+    public static void Flags(Team human, Team computer) => CrowdFlags.Build(human, computer, EndFront, Stadium.RowDepth, Stadium.RowRise);
+
     public static void Build()
     {
         var designs = Stadium.BoardMaterials();
@@ -40,7 +44,7 @@ public static class MatchStadium
         }
 
         var crowd = Stadium.CrowdMaterial();
-        Stadium.Stand("Main stand", new Vector3(-SideFront, y, 0), -Vector3.UnitX, SideLength, MainRows, crowd, seed: 7);
+        Stadium.Stand("Main stand", new Vector3(-SideFront, y, 0), -Vector3.UnitX, SideLength, MainRows, crowd, seed: 7, ribbon: true);
         // the camera watches from this side in the first half and from the far one in the second
         Stadium.Stand("East stand", new Vector3(SideFront, y, 0), Vector3.UnitX, SideLength, EndRows, crowd, seed: 10, roof: false);
         Stadium.Stand("North stand", new Vector3(0, y, EndFront), Vector3.UnitZ, EndLength, EndRows, crowd, seed: 8, roof: false);

@@ -21,11 +21,23 @@ public static class SkyDome
     /// <summary>Puts a dome of <paramref name="radius"/> round <paramref name="centre"/>.</summary>
     public static MeshRenderer Build(Vector3 centre, float radius, int seed)
     {
-        var material = new Material(Shaders.Unlit) { Name = "Sky", MainTexture = Paint(seed) };
+        var material = new Material(Shaders.Unlit) { Name = "Sky", MainTexture = Shared(seed) };
         var sky = MeshRenderer.Create("Sky", Dome(), material, centre, null);
         sky.Transform.LocalScale = new Vector3(radius);
         sky.Static = true;
         return sky;
+    }
+
+    static readonly Dictionary<int, Texture2D> painted = new();
+
+    /// <summary>The sky of <paramref name="seed"/>, painted the first time it is asked for and kept (it belongs to no scene).</summary>
+    public static Texture2D Shared(int seed)
+    {
+        lock (painted)
+        {
+            if (!painted.TryGetValue(seed, out var t)) painted[seed] = t = Paint(seed);
+            return t;
+        }
     }
 
     /// <summary>A unit dome seen from inside: rings from 8° below the horizon up to the top.</summary>

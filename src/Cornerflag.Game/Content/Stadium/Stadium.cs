@@ -9,7 +9,10 @@ namespace Cornerflag.Game.Content.Stadium;
 /// </summary>
 public static class Stadium
 {
-    const float SeatSpacing = 0.62f, RowDepth = 0.85f, RowRise = 0.48f;
+    const float SeatSpacing = 0.62f;
+
+    /// <summary>How far back and how much higher each row of seats is than the one in front.</summary>
+    public const float RowDepth = 0.85f, RowRise = 0.48f;
     const int TextureFans = 256;
 
     static readonly Color32[] Shirts =
@@ -26,7 +29,7 @@ public static class Stadium
     /// A stand whose front row runs along a line <paramref name="length"/> long, centred on
     /// <paramref name="frontCentre"/>, rising away from the pitch in the direction <paramref name="outward"/>.
     /// </summary>
-    public static void Stand(string name, Vector3 frontCentre, Vector3 outward, float length, int rows, Material crowd, int seed, bool roof = true)
+    public static void Stand(string name, Vector3 frontCentre, Vector3 outward, float length, int rows, Material crowd, int seed, bool roof = true, bool ribbon = false)
     {
         var root = new GameObject(name);
         root.Transform.Position = frontCentre;
@@ -45,7 +48,8 @@ public static class Stadium
         }
         Static("Steps", steps.ToMesh(name + " steps"), new Material(), Vector3.Zero, Vector3.One, t);
         float depth = rows * RowDepth, height = rows * RowRise;
-        Static("Shell", StandShell.Build(length, depth, height, roof), new Material(), Vector3.Zero, Vector3.One, t);
+        Static("Shell", StandShell.Build(length, depth, height, roof, band: !ribbon), new Material(), Vector3.Zero, Vector3.One, t);
+        if (ribbon) LedRibbon.Build(t, new Vector3(0, StandShell.BandHeight(height), StandShell.RibbonFace(depth)), length, 0.7f);
 
         var rng = new RandomSource(seed);
         float rowLength = length - 2 * SeatSpacing;
@@ -100,7 +104,7 @@ public static class Stadium
             materials[d] = new Material(Shaders.Lit)
             {
                 Name = "Board",
-                MainTexture = AdBoardTexture.Paint(d),
+                MainTexture = AdBoardTexture.Shared(d),
                 TextureScale = new Vector2(1, 1f / AdBoardTexture.Panels),
                 IsAnimated = true,
             };

@@ -21,11 +21,17 @@ public static class StandShell
 
     const float PillarSpacing = 6f;
 
+    /// <summary>How high the back wall's band (or an LED ribbon in its place) runs, for a stand <paramref name="height"/> high.</summary>
+    public static float BandHeight(float height) => height + 1.95f;
+
+    /// <summary>Where a ribbon hung across the back wall's pillars sits, for a stand <paramref name="depth"/> deep.</summary>
+    public static float RibbonFace(float depth) => depth - 0.23f;
+
     /// <summary>
     /// The shell of a stand <paramref name="length"/> long whose rows reach <paramref name="depth"/>
     /// back and <paramref name="height"/> up, in the stand's own space (x along it, +z away from the pitch).
     /// </summary>
-    public static Mesh Build(float length, float depth, float height, bool roof)
+    public static Mesh Build(float length, float depth, float height, bool roof, bool band = true)
     {
         var b = new MeshBuilder();
         float hx = length / 2;
@@ -34,7 +40,7 @@ public static class StandShell
         // back wall, from just under the top row to above the last fans' heads
         float wallBottom = height - 0.25f, wallTop = height + 5.25f, wallZ = depth + 0.3f;
         b.AddBox(new Vector3(0, (wallBottom + wallTop) / 2, wallZ), new Vector3(length, wallTop - wallBottom, 0.6f), none, Concrete);
-        b.AddBox(new Vector3(0, wallBottom + 2.2f, wallZ - 0.32f), new Vector3(length, 0.7f, 0.05f), none, Band, BoxFaces.Back);
+        if (band) b.AddBox(new Vector3(0, BandHeight(height), wallZ - 0.32f), new Vector3(length, 0.7f, 0.05f), none, Band, BoxFaces.Back);
         b.AddBox(new Vector3(0, wallTop + 0.12f, wallZ), new Vector3(length + 0.2f, 0.24f, 0.8f), none, Coping);
         for (float x = -hx + PillarSpacing / 2; x < hx; x += PillarSpacing)
             b.AddBox(new Vector3(x, (wallBottom + wallTop) / 2, wallZ - 0.4f), new Vector3(0.5f, wallTop - wallBottom, 0.2f), none, Pillar, BoxFaces.Back | BoxFaces.Left | BoxFaces.Right);

@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Figures;
 
 namespace Cornerflag.Game.Content.Teams;
 
@@ -30,7 +31,7 @@ public static class Teams
 
         Add("Brazil", "BRA", TeamKit.Home("#FFDC02", "#1B3F94", "#FFFFFF", "#0A8F3C"),
             f => f.Field(C("#009C3B")).Diamond(0.085f, C("#FFDF00")).Disc(0.5f, 0.5f, 0.21f, C("#002776")));
-        Add("Argentina", "ARG", TeamKit.Home("#8CC4EC", "#141414", "#FFFFFF", "#FFFFFF"),
+        Add("Argentina", "ARG", TeamKit.Home("#8CC4EC", "#141414", "#FFFFFF", "#FFFFFF") with { Pattern = ShirtPattern.Stripes, PatternColor = White },
             f => f.Horizontal([C("#74ACDF"), White, C("#74ACDF")]).Disc(0.5f, 0.5f, 0.1f, C("#F6B40E")));
         Add("Germany", "GER", TeamKit.Home("#F4F4F4", "#141414", "#F4F4F4", "#141414"),
             f => f.Horizontal([Black, C("#DD0000"), C("#FFCE00")]));
@@ -53,7 +54,7 @@ public static class Teams
             f => f.Vertical([Black, C("#FDDA24"), C("#EF3340")]));
         Add("Mexico", "MEX", TeamKit.Home("#006847", "#F4F4F4", "#CE1126", "#F4F4F4"),
             f => f.Vertical([C("#006847"), White, C("#CE1126")]).Disc(0.5f, 0.52f, 0.18f, C("#8C5A2B")).HalfDisc(0.5f, 0.52f, 0.18f, false, C("#2E8B57")));
-        Add("Croatia", "CRO", TeamKit.Home("#E2231A", "#F4F4F4", "#1E2A8C", "#F4F4F4"),
+        Add("Croatia", "CRO", TeamKit.Home("#E2231A", "#F4F4F4", "#1E2A8C", "#F4F4F4") with { Pattern = ShirtPattern.Checks, PatternColor = White },
             f => f.Horizontal([C("#FF0000"), White, C("#171796")]).Checks(0.41f, 0.3f, 0.59f, 0.68f, 5, 7, C("#FF0000"), White));
         Add("United States", "USA", TeamKit.Home("#F4F4F4", "#F4F4F4", "#F4F4F4", "#B22234"),
             f =>

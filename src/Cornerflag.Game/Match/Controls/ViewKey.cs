@@ -1,0 +1,23 @@
+using Cornerflag.Engine;
+using Cornerflag.Game.Match.Cameras;
+
+namespace Cornerflag.Game.Match.Controls;
+
+/// <summary>
+/// The VIEW button's key and pad button (V, pad Y): players without a mouse switch the camera too.
+/// Only while play runs: behind a panel or the pause window the view stays as it is.
+/// </summary>
+public sealed class ViewKey : Behaviour
+{
+    public const string View = "view";
+
+    public CamerControler? views;
+
+    protected override void Awake() => Context.GetSystem<ControlSystem>().Map(View, [Key.V], [GamepadButton.Y]);
+
+    protected override void Update()
+    {
+        if (views == null || Time.TimeScale == 0 || Context.GetSystem<UiSystem>().NavigationActive) return;
+        if (OnScreenControls.GetButtonDown(View)) views.ToggleCamera();
+    }
+}
