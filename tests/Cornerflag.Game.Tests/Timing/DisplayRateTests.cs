@@ -87,12 +87,18 @@ public sealed class DisplayRateTests : IDisposable
 
     public void Dispose() => GameStatics.Reset();
 
-    static readonly Lazy<(int GoalTick, List<Vector3> Track)> ReferenceGoal = new(() => FirstGoal(60, 0));
-
-    static (int GoalTick, List<Vector3> Track) FirstGoal(int hz, float jitter)
+    // the first seed whose match has a goal in its first minute and a half, played at 60 Hz
+    static readonly Lazy<(int Seed, int GoalTick, List<Vector3> Track)> ReferenceGoal = new(() =>
     {
-        using var run = new Run(seed: 1, hz, jitter);
-        Assert.True(run.ShowUntil(() => run.Match.state == MatchState.REPLAY, 90), "a goal within 90 s"); // the match stops at the goal
+        for (int seed = 1; seed <= 20; seed++)
+            if (FirstGoal(seed, 60, 0) is { } goal) return (seed, goal.GoalTick, goal.Track);
+        throw new Xunit.Sdk.XunitException("no seed scored within 90 s");
+    });
+
+    static (int GoalTick, List<Vector3> Track)? FirstGoal(int seed, int hz, float jitter)
+    {
+        using var run = new Run(seed, hz, jitter);
+        if (!run.ShowUntil(() => run.Match.state == MatchState.REPLAY, 90)) return null; // the match stops at the goal
         int goalTick = run.Host.Context.Time.FrameCount;
         Assert.True(run.ShowUntil(() => run.Replay.isPlaying, 5), "the replay started");
         return (goalTick, run.BallTrack());
@@ -102,8 +108,8 @@ public sealed class DisplayRateTests : IDisposable
     [MemberData(nameof(Rates))]
     public void The_same_seeded_goal_is_replayed_with_its_build_up_at_any_display_rate(int hz, float jitter)
     {
-        var (goalTick, track) = FirstGoal(hz, jitter);
         var reference = ReferenceGoal.Value;
+        var (goalTick, track) = FirstGoal(reference.Seed, hz, jitter) ?? throw new Xunit.Sdk.XunitException("no goal at this rate");
         // within a display frame of the goal, and the very same play
         Assert.InRange(goalTick, reference.GoalTick, reference.GoalTick + 2);
         Assert.Equal(reference.Track, track);
