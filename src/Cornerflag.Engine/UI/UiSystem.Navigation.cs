@@ -111,6 +111,8 @@ public sealed partial class UiSystem
         int topIndex = screens.Count - 1;
         int current = IndexOf(selected);
         bool topChanged = top != lastTop;
+        // a stick already leaning when the first screen comes up (running at the whistle) is not a move
+        if (lastTop == null) stickDirection = ReadStick(input.GamepadStick);
         lastTop = top;
         if (current < 0 || !Usable(current, rangeStart) || (topChanged && !Within(current, topIndex)))
         {

@@ -37,9 +37,9 @@ public static class GamePlayControls
     static readonly (string Key, string Meaning)[] PadLegend =
         [("STICK", "MOVE"), ("A", "PASS"), ("X", "SHOOT (HOLD)"), ("Y", "VIEW"), ("START", "PAUSE")];
     const float LegendUp = 18f;
-    const float LegendHeight = 34f;
-    const float LegendFont = 15f;
-    const float LegendGap = 22f;
+    const float LegendHeight = 40f;
+    const float LegendFont = 18f;
+    const float LegendGap = 24f;
     static readonly Color CapFace = UiPalette.Panel.WithAlpha(0.78f);
 
     public static Controls Build(Sphere ball)

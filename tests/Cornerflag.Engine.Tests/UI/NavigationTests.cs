@@ -81,7 +81,9 @@ public class NavigationTests
         using var ui = new UiTestHost();
         var grid = new Grid(UiFactory.Canvas().Transform, 3, 2);
         grid.Screen.DefaultSelection = grid["B11"];
-        ui.Step();
+        // the stick already leans as the screen comes up (a player running at the whistle): no move
+        ui.Input.SetGamepad(true, new Vector2(0.9f, 0));
+        ui.Step(3);
         Assert.Equal("B11", SelectedName(ui));
         Assert.True(ui.Ui.FocusVisible);
         Assert.Equal(SelectionState.Selected, grid["B11"].CurrentState);

@@ -205,6 +205,26 @@ public sealed class PanelKeysTests : IDisposable
     }
 
     [Fact]
+    public void Over_the_replay_neither_the_pause_key_nor_leaving_the_window_opens_the_pause_window_and_back_skips_it()
+    {
+        StartMatch();
+        var replay = host.Context.GameObjects.Single(g => g.Name == "ReplayCanvas");
+        replay.SetActive(true);
+        host.Step();
+        Assert.Equal("SkipButton", Selected);
+        TapKey(Key.P);
+        input.SetWindowFocused(false);
+        host.Step();
+        input.SetWindowFocused(true);
+        Assert.False(PauseWindow.ActiveSelf);
+        int exits = 0;
+        replay.GetComponent<UiScreen>()!.OnBack.AddListener(() => exits++);
+        TapKey(Key.Escape);
+        Assert.Equal(1, exits);
+        Assert.False(PauseWindow.ActiveSelf);
+    }
+
+    [Fact]
     public void V_and_pad_Y_switch_the_view_in_play_but_not_while_paused()
     {
         StartMatch();

@@ -7,7 +7,8 @@ namespace Cornerflag.Game.Match.Screens;
 /// Binds the match's "pause" control (the on-screen button, P, Escape or Start) to the pause
 /// window: the first press pauses and opens it, the next resumes and closes it. While a half-time
 /// or result panel is up the control does nothing, since the game already stands still there.
-/// The player switching to another window pauses too, so play never runs on unseen.
+/// The player switching to another window pauses too, so play never runs on unseen. Over another
+/// screen that has the keys (the replay) neither opens the window.
 /// </summary>
 public sealed class PauseWindowToggle : Behaviour
 {
@@ -19,14 +20,15 @@ public sealed class PauseWindowToggle : Behaviour
     protected override void LateUpdate()
     {
         if (pause == null || window == null) return;
-        if (Input.FocusLost && !window.ActiveSelf && !AnyStopScreenUp() && Time.TimeScale > 0)
+        bool playRuns = !window.ActiveSelf && !AnyStopScreenUp() && !Context.GetSystem<UiSystem>().NavigationActive;
+        if (Input.FocusLost && playRuns && Time.TimeScale > 0)
         {
             Open();
             return;
         }
         if (!OnScreenControls.GetButtonUp(MatchControls.Pause)) return;
         if (window.ActiveSelf) Close();
-        else if (!AnyStopScreenUp()) Open();
+        else if (playRuns) Open();
     }
 
     public void Open()
