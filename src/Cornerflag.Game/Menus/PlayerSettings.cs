@@ -15,7 +15,8 @@ public static class PlayerSettings
 
     /// <summary>The frame caps on offer, frames per second; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
-    public const int DefaultFrameCap = 60;
+    // no cap, as the window starts: the screen's refresh sets the pace
+    public const int DefaultFrameCap = 0;
 
     public static bool Fullscreen
     {
@@ -53,12 +54,12 @@ public static class PlayerSettings
 
     /// <summary>
     /// Puts the stored settings into force; the game calls it at start and the settings screen after
-    /// each change. Full screen asked for on the command line stays on.
+    /// each change. Full screen and a frame cap asked for on the command line win over them.
     /// </summary>
     public static void Apply()
     {
         if (Fullscreen) Application.Fullscreen = true;
         OnScreenControls.AlwaysShow = AlwaysShowTouchControls;
-        // the frame cap goes to Application.TargetFrameRate here once the engine offers it
+        Application.TargetFrameRate = FrameCap;
     }
 }

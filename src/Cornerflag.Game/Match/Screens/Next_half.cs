@@ -80,6 +80,8 @@ public sealed class Next_half : Behaviour
 
         int p = Prefs.GetInt(GameKeys.score_player);
         int o = Prefs.GetInt(GameKeys.score_opponent);
+        // the group table counts every tournament match, won, drawn or lost
+        if (GameValues.TournamentStatus == 1 && GameValues.IsTournamentMatch == 1) TournamentRecord.Book(p, o);
         if (p > o)
         {
             if (GameValues.TournamentStatus == 1 && GameValues.IsTournamentMatch == 1) GameValues.TournamentStage++;
@@ -118,7 +120,7 @@ public sealed class Next_half : Behaviour
         {
             if (GameValues.ChallangeID <= LastChallengeToUnlockFrom)
             {
-                GameValues.ChallangeLockStatus[GameValues.ChallangeID + 1] = 1;
+                Challenges.UnlockAfter(GameValues.ChallangeID);
                 GameValues.Save();
             }
             Show(text_status, "CHALLANGE COMPLETE");
