@@ -17,3 +17,13 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         if (WindowRunner.SkipReason is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A table of window tests that drive the window from outside (xdotool under xvfb-run); skipped with the reason where either is missing.</summary>
+public sealed class WindowInputTheoryAttribute : TheoryAttribute
+{
+    public WindowInputTheoryAttribute()
+    {
+        if (WindowRunner.SkipReason is { } reason) Skip = reason;
+        else if (!WindowRunner.OnPath("xdotool") || !WindowRunner.OnPath("xvfb-run")) Skip = "needs xdotool and xvfb-run";
+    }
+}

@@ -98,6 +98,8 @@ public static class WindowRunner
             }
     }
 
+    public static bool OnPath(string name) => FindOnPath(name) != null;
+
     static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))

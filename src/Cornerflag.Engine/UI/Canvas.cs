@@ -4,14 +4,14 @@ namespace Cornerflag.Engine;
 
 /// <summary>
 /// The root of an interface drawn over the 3D view. Its elements are laid out at the reference
-/// resolution and scaled to the window by the geometric blend of the width and height ratios
-/// (<see cref="MatchWidthOrHeight"/> 0 follows the width, 1 the height). A canvas with a higher
-/// <see cref="SortOrder"/> draws on top and gets the pointer first.
+/// resolution and scaled to fit the window: by the smaller of the width and height ratios, so the
+/// whole reference area is always on screen and the spare room goes to the longer side (a tall or
+/// narrow window never pushes elements anchored to opposite edges into each other). A canvas with a
+/// higher <see cref="SortOrder"/> draws on top and gets the pointer first.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public Vector2 ReferenceResolution = new(1280, 720);
-    public float MatchWidthOrHeight = 0.5f;
     public int SortOrder;
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -24,12 +24,8 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public float ScaleFor(int screenWidth, int screenHeight)
-    {
-        float w = MathF.Log(screenWidth / MathF.Max(1, ReferenceResolution.X));
-        float h = MathF.Log(screenHeight / MathF.Max(1, ReferenceResolution.Y));
-        return MathF.Exp(w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
-    }
+    public float ScaleFor(int screenWidth, int screenHeight) =>
+        MathF.Min(screenWidth / MathF.Max(1, ReferenceResolution.X), screenHeight / MathF.Max(1, ReferenceResolution.Y));
 
     /// <summary>The whole screen in canvas units.</summary>
     public Rect Rect

@@ -8,14 +8,19 @@ public class RectLayoutTests
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
-    [InlineData(640, 720, 0.7071068f)] // half as wide: the square root of 0.5 × 1
-    public void CanvasScalesByTheGeometricMeanOfWidthAndHeight(int w, int h, float expected)
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(1920, 1200, 1.5f)] // taller than 16:9: the width decides, the spare height goes to the layout
+    [InlineData(640, 720, 0.5f)] // half as wide: a mean of the two (0.71) would leave the canvas 905 wide
+    [InlineData(600, 700, 0.46875f)]
+    [InlineData(2560, 720, 1f)] // twice as wide: the height decides
+    public void CanvasScalesToFitTheReferenceAreaInTheWindow(int w, int h, float expected)
     {
         using var ui = new UiTestHost(w, h);
         var canvas = UiFactory.Canvas();
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(w / expected, canvas.Rect.Width, 2);
         Assert.Equal(h / expected, canvas.Rect.Height, 2);
+        Assert.True(canvas.Rect.Width >= 1280 - 0.01f && canvas.Rect.Height >= 720 - 0.01f);
     }
 
     [Theory]
