@@ -72,6 +72,8 @@ public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
 
     Rigidbody? _ballBody;
     bool _hitRaised;
+    // a dive started in a physics step this frame, to be lined up with the frame's animation pass
+    string? _diveToSettle;
 
     protected override void Awake()
     {
@@ -157,6 +159,7 @@ public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
     protected override void Update()
     {
         if (_animator == null) return;
+        if (_diveToSettle != null) SettleDive(_diveToSettle);
         var info = _animator.GetCurrentStateInfo(0);
         if (info.IsName("idle") || info.IsName("move left") || info.IsName("move right"))
         {
@@ -225,8 +228,26 @@ public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
 
         _isJumped = true;
         _startTime = Math.Clamp((_jumpDuration - _timeLeftForBallToReachEndPoint) * _predictFactor, 0, LatestStart);
-        _animator?.Play(_distance < 0.1f ? "save center" : "save", 0, _startTime);
+        _diveToSettle = _distance < 0.1f ? "save center" : "save";
+        _animator?.Play(_diveToSettle, 0, _startTime);
         isShot = true;
+    }
+
+    // The animation pass after this frame's physics steps moves the dive on by the whole frame, though
+    // the ball has only flown on since the step that started it. Start it again where it must stand
+    // then, so its stretch meets the ball at any frame rate.
+    void SettleDive(string state)
+    {
+        _diveToSettle = null;
+        if (_animator == null || _ball == null || _ballTarget == null || _ballBody == null) return;
+        var v = _ballBody.Velocity;
+        if (v.Z <= 0) return;
+        float left = MathF.Max(0, (_ballTarget.Position.Z - _ball.Position.Z) / v.Z);
+        var info = _animator.GetCurrentStateInfo(0);
+        if (!info.IsName(state) || info.Length <= 0) return;
+        float atPass = Math.Clamp((_jumpDuration - left) * _predictFactor, 0, LatestStart);
+        float start = atPass - Time.DeltaTime * info.Speed / info.Length;
+        if (start > _startTime) _animator.Play(state, 0, start);
     }
 
     // ---- the gloves ----

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Figures;
 using Cornerflag.Game.Penalty;
 
 namespace Cornerflag.Game.Tests.Penalty;
@@ -62,6 +63,23 @@ public class KeeperRuleTests
         Assert.Equal("save center", Dive(stage.KeeperAt.X + 0.3f, 1.2f));
         Assert.Equal("save", Dive(2.8f, 0.5f));
         Assert.Equal("save", Dive(-2.8f, 1.9f));
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void At_any_frame_rate_the_dive_is_at_full_stretch_when_the_ball_reaches_him(int hz)
+    {
+        using var stage = new KeeperStage(level: 9, frameTime: 1f / hz);
+        var animator = stage.Keeper.Keeper.GetComponent<Animator>()!;
+        stage.Kick(2.4f, 1.2f);
+        Assert.True(stage.Host.StepUntil(() => stage.Ball.Transform.Position.Z >= GoalKeeper.LineZ - 0.4f || stage.GK._isTouchedTheBall == 0, hz * 2));
+        var info = animator.GetCurrentStateInfo(0);
+        Assert.Equal("save", info.Name);
+        Assert.InRange(info.NormalizedTime, PenaltyClips.FullStretchAt, FigureControllers.DiveHold);
+        Assert.False(stage.PlayOut(), "and keeps it out");
     }
 
     [Fact]

@@ -1,37 +1,41 @@
-using Cornerflag.Engine;
+using Cornerflag.Game.Penalty;
 
 namespace Cornerflag.Game.Tests.Penalty;
 
 public class KeeperSaveTests
 {
-    /// <summary>Fifty targets spread over the goal mouth, the same for every level.</summary>
-    static (float X, float Y)[] Targets(int seed = 7)
+    /// <summary>
+    /// Fifty kicks from the spot, each aimed and lifted by a seeded draw, through the ball's own
+    /// kick in the shoot-out scene; the saves are the kicks he touched that did not go in.
+    /// </summary>
+    static int Saves(int level)
     {
-        var rng = new Random(seed);
-        return Enumerable.Range(0, 50).Select(_ =>
-        {
-            float side = rng.Next(2) == 0 ? -1 : 1;
-            return (side * (0.2f + 3.2f * (float)rng.NextDouble()), 0.15f + 2.05f * (float)rng.NextDouble());
-        }).ToArray();
-    }
-
-    static int Saves(int level, (float X, float Y)[] targets)
-    {
-        using var stage = new KeeperStage(level);
+        using var f = new ShootoutFixture(frameTime: 1f / 30f);
+        f.Host.Step(3);
+        SlowMotion.share!._mode = "Never"; // slow motion changes nothing here but the time it takes
+        GoalKeeperLevel.share!.setLevel(level);
+        bool touched = false;
+        GoalKeeper.EventBallHitGK += () => touched = true;
+        var rng = new Random(11);
         int saves = 0;
-        foreach (var (x, y) in targets)
+        for (int k = 0; k < 50; k++)
         {
-            stage.Kick(x, y);
-            if (!stage.PlayOut()) saves++;
+            Assert.True(f.StepUntilReady(30));
+            f.Ball._aimX = (rng.Next(2) == 0 ? -1 : 1) * (0.3f + 3.0f * (float)rng.NextDouble());
+            f.Ball._lift = 0.05f + 0.65f * (float)rng.NextDouble();
+            touched = false;
+            f.Ball.KickAtMarker();
+            Assert.True(f.StepUntilDecided(30));
+            if (!f.Decisions[^1].Goal && touched) saves++;
         }
         return saves;
     }
 
     [Fact]
-    public void The_top_level_keeps_out_far_more_of_the_same_fifty_shots_than_the_lowest()
+    public void The_top_level_keeps_out_far_more_of_the_same_fifty_kicks_than_the_lowest()
     {
-        var targets = Targets();
-        int lowest = Saves(0, targets), top = Saves(12, targets);
+        int lowest = Saves(0), top = Saves(GoalKeeperLevel.Table.Length - 2);
         Assert.True(top >= lowest + 15, $"level 12 saved {top} of 50, level 0 {lowest}");
+        Assert.InRange(top, 25, 49); // a great keeper, not a wall
     }
 }

@@ -9,6 +9,9 @@ namespace Cornerflag.Game.Content.Figures;
 public static class FigureControllers
 {
     /// <summary>Side-step speed factor of the penalty keeper per level; levels share clips and differ in pace.</summary>
+    /// <summary>How far past its end (normalized) the penalty keeper's dive holds before he lands.</summary>
+    public const float DiveHold = 1.2f;
+
     public static readonly float[] KeeperLevelMoveSpeed = [0.2f, 0.5f, 0.8f, 1.1f, 1.4f, 1.7f, 2.0f, 2.3f, 2.6f, 2.9f, 3.0f, 3.0f, 3.0f, 2.6f];
 
     /// <summary>
@@ -114,7 +117,8 @@ public static class FigureControllers
         var saveState = c.AddState("save", save);
         c.AddState("save center", saveCenter);
         var land = c.AddState("landing", landing);
-        if (!clone) saveState.AddTransition(land, 0.2f).AtExitTime(1f);
+        // the dive holds its stretch a moment past the ball's arrival, so the gloves are still there for it
+        if (!clone) saveState.AddTransition(land, 0.2f).AtExitTime(DiveHold);
         land.AddTransition(idle, 0.2f).AtExitTime(1f);
         if (clone) c.Layers[0].DefaultState = saveState;
 

@@ -80,17 +80,15 @@ public static class PenaltyClips
         KeeperCrouch().KeyInto(clip, 0f);
         if (side == 0)
         {
-            // straight at him: hands up for a high ball, down behind a low one
+            // straight at him: hands up for a high ball; for a low one he drops, chest over it and gloves on the grass
             float up = height;
             KeeperCrouch().Arms(-40 - 60 * up, 20, 60, -40 - 60 * up, 20, 60).KeyInto(clip, 0.4f);
-            new Posture().Legs(-30 + 25 * up, 60 - 50 * up, -30 + 25 * up, 60 - 50 * up)
-                .HipsAt(0, -0.25f + 0.45f * up * up, 0.05f)
-                .Arms(-60 - 115 * up, 8, 25, -60 - 115 * up, 8, 25).Hand(true, 20).Hand(false, 20)
-                .Trunk(30 - 30 * up, 10 - 10 * up).Head(-20 - 10 * up).KeyInto(clip, FullStretchAt);
-            new Posture().Legs(-30 + 25 * up, 60 - 50 * up, -30 + 25 * up, 60 - 50 * up)
-                .HipsAt(0, -0.25f + 0.45f * up * up, 0.05f)
-                .Arms(-60 - 115 * up, 8, 25, -60 - 115 * up, 8, 25).Hand(true, 20).Hand(false, 20)
-                .Trunk(30 - 30 * up, 10 - 10 * up).Head(-20 - 10 * up).KeyInto(clip, 1f);
+            Posture Block() => new Posture().Legs(-55 + 50 * up, 100 - 90 * up, -55 + 50 * up, 100 - 90 * up)
+                .HipsAt(0, -0.45f + 0.65f * up * up, 0.05f)
+                .Arms(-30 - 145 * up, 12, 20, -30 - 145 * up, 12, 20).Hand(true, 20).Hand(false, 20)
+                .Trunk(45 - 45 * up, 14 - 14 * up).Head(-24 - 6 * up);
+            Block().KeyInto(clip, FullStretchAt);
+            Block().KeyInto(clip, 1f);
             return clip;
         }
         KeeperClips.DiveLoad(side).KeyInto(clip, 0.25f);
