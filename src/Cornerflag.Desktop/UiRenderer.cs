@@ -99,6 +99,12 @@ public sealed class UiRenderer : IDisposable
             DrawSprite(image.Sprite, r, color);
             return;
         }
+        if (outline > 0 && outlineColor.A > 0 && color.A == 0)
+        {
+            // a frame with nothing inside: only its edge, not a shape filled with the edge's colour
+            DrawOutline(r, radius, (int)MathF.Max(1, MathF.Round(outline)), outlineColor);
+            return;
+        }
         if (outline > 0 && outlineColor.A > 0)
         {
             DrawRounded(r, radius, outlineColor);

@@ -38,6 +38,8 @@ public sealed class AdCard : Behaviour
         if (closed == null || remaining <= 0) return;
         remaining = MathF.Max(0, remaining - Time.RealDeltaTime);
         Show();
+        // keys and pad land on the claim once it wakes, so a press then pays rather than closes
+        if (remaining <= 0 && Rewarded && ClaimButton != null) Context.GetSystem<UiSystem>().Select(ClaimButton);
     }
 
     void Show()
@@ -106,18 +108,18 @@ public sealed class AdCard : Behaviour
                      : "An advert would play here. This game shows none; this card only marks the spot.",
             22, TextAnchor.MiddleCenter, UiPalette.TextMuted);
         body.Wrap = true;
-        body.RectTransform!.Place(Top, new Vector2(0, -124), new Vector2(520, 80));
+        body.RectTransform!.Place(Middle, new Vector2(0, 58), new Vector2(520, 64));
 
         var track = UiFactory.Panel(card.Transform, "Track", UiPalette.Track, 7);
         track.RaycastTarget = false;
-        track.RectTransform!.Place(Middle, new Vector2(0, -14), new Vector2(460, 14));
+        track.RectTransform!.Place(Middle, new Vector2(0, 4), new Vector2(460, 14));
         var fill = UiFactory.Panel(track.Transform, "Fill", rewarded ? UiPalette.Accent : UiPalette.Warning, 7);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RectTransform!.Stretch();
         var countdown = UiFactory.Text(card.Transform, "Countdown", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        countdown.RectTransform!.Place(Middle, new Vector2(0, -46), new Vector2(460, 34));
+        countdown.RectTransform!.Place(Middle, new Vector2(0, -30), new Vector2(460, 34));
 
         var ad = canvas.GameObject.AddComponent<AdCard>();
         ad.Rewarded = rewarded;
@@ -132,6 +134,13 @@ public sealed class AdCard : Behaviour
         }
         else ad.CloseButton = CardButton(card.Transform, "CloseButton", "CLOSE", 0, primary: true);
         ad.CloseButton.OnClick.AddListener(ad.Close);
+
+        // keys and pad: the card holds the focus; back is the close
+        var nav = canvas.GameObject.AddComponent<UiScreen>();
+        nav.Modal = true;
+        nav.DefaultSelection = ad.CloseButton;
+        nav.PressDelay = 0.3f;
+        nav.OnBack.AddListener(ad.Close);
         return ad;
     }
 

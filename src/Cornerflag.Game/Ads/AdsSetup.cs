@@ -12,10 +12,14 @@ public static class AdsSetup
     /// <summary>Placeholder adverts in the window (--ads sim); off by default.</summary>
     public static bool Simulate;
 
+    static RemoteValues? made;
+
     /// <summary>The run's door to adverts and analytics, made on first call in this context.</summary>
     public static RemoteValues Ensure()
     {
         if (RemoteValues.Current is { } live) return live;
+        // made earlier in a scene build that has not woken its objects yet
+        if (made is { IsDestroyed: false } waiting && waiting.GameObject.Context == EngineContext.Current) return waiting;
         OnRewardedComplete.ClearStaleFlags();
         var go = new GameObject("Ads");
         GameObject.DontDestroyOnLoad(go);
@@ -27,6 +31,7 @@ public static class AdsSetup
         var remote = go.AddComponent<RemoteValues>();
         remote.AdmobManager = main;
         remote.UAdsManager = second;
+        made = remote;
         return remote;
     }
 
@@ -34,6 +39,7 @@ public static class AdsSetup
     public static void ResetStatics()
     {
         Simulate = false;
+        made = null;
         GoogleAdsManager.Instance = null;
         GoogleAdsManager._isInitialized = false;
         RemoteValues.Instance = null;

@@ -217,11 +217,13 @@ public sealed class GoogleAdsManager : Behaviour
 
     /// <summary>
     /// Shows the held rewarded video; it pays through the reward dispatch only when watched to the
-    /// end, and a video closed early drops the pending rewards. With none ready a load starts and
-    /// the answer is false.
+    /// end, and a video closed early drops the pending rewards. With none held a load starts
+    /// first; when it has not filled by the time it returns, the answer is false.
     /// </summary>
     public bool ShowRewardedAd()
     {
+        // a service that fills at once (the local bonus break) shows at once, even before the first loads
+        if (Sdk != null && !_rewardedAd) LoadRewardedAd();
         if (Sdk != null && _rewardedAd && Sdk.CanShow(AdFormat.Rewarded))
         {
             canShowAppOpen = false;
@@ -239,7 +241,6 @@ public sealed class GoogleAdsManager : Behaviour
             });
             return true;
         }
-        LoadRewardedAd();
         return false;
     }
 

@@ -25,8 +25,6 @@ public sealed class OnRewardedComplete : Behaviour
     public static Action? UnlockCountry;
     /// <summary>Unlocks and chooses the ball the menu is waiting to unlock.</summary>
     public static Action? UnlockBall;
-    /// <summary>Ends the match intro.</summary>
-    public static Action? SkipCutScene;
 
     static readonly string[] flags = [GameKeys.FreeCash, GameKeys.DoCountryLock, GameKeys.DoBallLock, GameKeys.SkipCutScene];
 
@@ -70,7 +68,8 @@ public sealed class OnRewardedComplete : Behaviour
         if (Prefs.GetInt(GameKeys.SkipCutScene, 0) == 1)
         {
             Prefs.SetInt(GameKeys.SkipCutScene, 0);
-            SkipCutScene?.Invoke();
+            if (Flow.CutSceneEnd.instance is { IsDestroyed: false } intro && intro.GameObject.Context == EngineContext.Current)
+                intro.SkipCutSceneCallBack();
         }
     }
 
@@ -109,6 +108,5 @@ public sealed class OnRewardedComplete : Behaviour
         ShowMessage = null;
         UnlockCountry = null;
         UnlockBall = null;
-        SkipCutScene = null;
     }
 }

@@ -3,6 +3,7 @@ using Cornerflag.Engine;
 using Cornerflag.Game.Content.Figures;
 using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Content.Teams;
+using Cornerflag.Game.Content.Uniforms;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Presentation;
@@ -38,9 +39,11 @@ public static class GamePlayTeams
         var keeperController = FigureControllers.MatchKeeper();
 
         var level = GamePlayDifficulty.Current;
-        // keepers stand out from both sides, the referee and each other
-        var humanKit = human.Kit.KeeperFacing(computer.Kit, FigureKits.Referee.Shirt);
-        var computerKit = computer.Kit.KeeperFacing(human.Kit, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
+        // the human side wears the uniform chosen in the menu; keepers stand out from both sides,
+        // the referee and each other
+        var (humanStrip, computerStrip) = UniformDesigns.ForMatch(human, computer, GameValues.PlayerUniform);
+        var humanKit = humanStrip.KeeperFacing(computerStrip, FigureKits.Referee.Shirt);
+        var computerKit = computerStrip.KeeperFacing(humanStrip, FigureKits.Referee.Shirt, humanKit.KeeperShirt);
         var humanKeeper = Keeper(human, humanKit, Tags.GoalKeeper, GamePlayFormation.Keeper, 0, keeperController, ball, centre, KeeperReach);
         var computerKeeper = Keeper(computer, computerKit, Tags.GoalKeeper_Oponent,
             GamePlayFormation.Mirrored(0, -(PitchSize.HalfLength - level.ComputerKeeperOut)), 180, keeperController, ball, centre, level.ComputerKeeperReach);
@@ -54,9 +57,9 @@ public static class GamePlayTeams
         for (int i = 0; i < humans.Length; i++)
         {
             var spot = chosen[i];
-            humans[i] = FieldPlayer(human, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
+            humans[i] = FieldPlayer(human, humanKit, Tags.PlayerTeam1, spot, new Vector2(spot.X, spot.Z), 0, fieldController);
             var theirs = GamePlayFormation.FieldPlayers[i];
-            computers[i] = FieldPlayer(computer, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
+            computers[i] = FieldPlayer(computer, computerKit, Tags.OponentTeam, theirs, GamePlayFormation.Mirrored(theirs.X, theirs.Z), 180, fieldController);
             var rival = computers[i].GetComponent<Player_Script>()!;
             rival.Speed = level.ComputerSpeed;
             rival.Strong = level.ComputerStrength;
@@ -66,11 +69,11 @@ public static class GamePlayTeams
         return (new Side(humanKeeper, humans), new Side(computerKeeper, computers));
     }
 
-    static GameObject FieldPlayer(Team team, string tag, GamePlayFormation.Spot spot, Vector2 at, float yaw, AnimatorController controller)
+    static GameObject FieldPlayer(Team team, TeamKit kit, string tag, GamePlayFormation.Spot spot, Vector2 at, float yaw, AnimatorController controller)
     {
-        var figure = Figures.Create($"{team.Code} {spot.Number}", team.Kit.Outfield(spot.Number), controller, keeper: false,
+        var figure = Figures.Create($"{team.Code} {spot.Number}", kit.Outfield(spot.Number), controller, keeper: false,
             new Vector3(at.X, PitchSize.GroundHeight, at.Y), yaw);
-        figure.GetComponent<FigureRenderer>()!.Parts = team.Kit.OutfieldBody;
+        figure.GetComponent<FigureRenderer>()!.Parts = kit.OutfieldBody;
         figure.Tag = tag;
         Body(figure);
         var script = figure.AddComponent<Player_Script>();

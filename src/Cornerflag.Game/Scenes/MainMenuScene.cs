@@ -44,11 +44,10 @@ public sealed class MainMenuScene : ISceneBuilder
         (manager.UniformSelection, manager.SelectUniformNextButton) = KitStep(screen, manager, flags);
         manager.BallSelectionScreen = BallStep(screen, manager);
 
-        // The progress screens plug in here, each built into `screen` by a builder of its own and
-        // set on the controller: TeamSelectScreen, StatsScreen, ShopScreen, UpgradeScreen,
-        // ChallangeScreen, TournamentScreen, TournamentMatchScreen. While a field stays null its
-        // home or mode button shows "coming soon". The kit and ball steps above are plain steps
-        // until the uniform and ball choices fill them (see KitStep and BallStep).
+        // the team, upgrade, statistics and shop screens, and the kit and ball choices in their steps;
+        // ChallangeScreen, TournamentScreen and TournamentMatchScreen plug in here too (while a field
+        // stays null its button shows "coming soon")
+        ProgressScreens.Build(screen, manager);
 
         MenuUi.KeyHint(screen, KeyHintText);
         TopBar(screen, cash, flags);
@@ -59,6 +58,7 @@ public sealed class MainMenuScene : ISceneBuilder
         manager.settingsScreen = MainMenuDialogs.Settings(screen, manager);
         manager.PrivacyScreen = MainMenuDialogs.Privacy(screen, manager);
         MainMenuDialogs.Popups(screen, manager);
+        ProgressScreens.WireDialogs(screen, manager);
         MainMenuDialogs.ExitGuard(screen, manager);
         manager.LoadingScreen = MenuUi.LoadingScreen(screen).GameObject;
         // nothing under the loading screen answers while it is up

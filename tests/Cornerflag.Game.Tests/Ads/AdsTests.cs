@@ -24,7 +24,6 @@ public sealed class AdsTests : IDisposable
         OnRewardedComplete.CoinsChanged = () => paid.Add("coins");
         OnRewardedComplete.UnlockCountry = () => paid.Add("team");
         OnRewardedComplete.UnlockBall = () => paid.Add("ball");
-        OnRewardedComplete.SkipCutScene = () => paid.Add("intro");
     }
 
     public void Dispose()

@@ -37,4 +37,22 @@ public static class UniformDesigns
 
     /// <summary>The strip a side wears with uniform <paramref name="index"/>: its own for uniform 0.</summary>
     public static TeamKit KitFor(int index, Team team) => index <= 0 || index >= All.Count ? team.Kit : All[index].Kit;
+
+    // what a computer side changes into when its shirt looks like the human side's
+    static readonly TeamKit changeLight = TeamKit.Home("#F4F4F4", "#F4F4F4", "#F4F4F4", "#141414");
+    static readonly TeamKit changeDark = TeamKit.Home("#1C1C1C", "#1C1C1C", "#1C1C1C", "#F4F4F4");
+    const float Clash = 0.35f;
+
+    /// <summary>
+    /// Both sides' strips for a match: the human side in uniform <paramref name="uniform"/>, the
+    /// computer side in its own, or in plain white or black when its shirt would look the same.
+    /// </summary>
+    public static (TeamKit Human, TeamKit Computer) ForMatch(Team human, Team computer, int uniform)
+    {
+        var mine = KitFor(uniform, human);
+        var theirs = computer.Kit;
+        if (uniform > 0 && TeamKit.Distance(mine.Shirt, theirs.Shirt) < Clash)
+            theirs = TeamKit.Distance(mine.Shirt, changeLight.Shirt) > TeamKit.Distance(mine.Shirt, changeDark.Shirt) ? changeLight : changeDark;
+        return (mine, theirs);
+    }
 }
