@@ -101,6 +101,7 @@ public sealed partial class MainManager : Behaviour
         // the stored volumes hold from the first menu on, whichever scene made the sound manager
         SoundManagerSetup.Mixer.SetFloat(AudioMixer.MusicName, GameValues.MusicVolume);
         SoundManagerSetup.Mixer.SetFloat(AudioMixer.SoundsName, GameValues.SoundVolume);
+        SoundSwitch.Apply(); // the classic menu's sound switch
     }
 
     protected override void OnDestroy()
@@ -529,6 +530,13 @@ public sealed partial class MainManager : Behaviour
         bool ok = HandOver(SceneNames.Panelty);
         PlayClickSound();
         return ok;
+    }
+
+    /// <summary>The classic menu, from the settings.</summary>
+    public bool OpenClassicMenu()
+    {
+        PlayClickSound();
+        return HandOver(Classic.NewMainMenu.LauncherScene);
     }
 
     /// <summary>Saves everything the menu changed, then builds the next scene behind the loading screen.</summary>
