@@ -34,14 +34,7 @@ public sealed class GamePlayCutScene : ISceneBuilder
     public IEnumerable<float> Build()
     {
         var (human, computer) = GamePlaySides.Choose();
-        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.66f, 0.75f, 0.87f);
-        RenderSettings.FogStartDistance = 90f;
-        RenderSettings.FogEndDistance = 420f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
-        sun.AddComponent<Light>().Intensity = 1.05f;
+        GamePlayScene.Look();
         yield return 0.1f;
 
         PitchBuilder.Build();

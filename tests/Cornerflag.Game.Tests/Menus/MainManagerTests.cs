@@ -4,6 +4,7 @@ using Cornerflag.Game.Core;
 using Cornerflag.Game.Flow;
 using Cornerflag.Game.Menus;
 using Cornerflag.Game.Progress;
+using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Tests.Match;
 
 namespace Cornerflag.Game.Tests.Menus;
@@ -271,5 +272,48 @@ public sealed class MainManagerTests : IDisposable
         Assert.True(Application.Fullscreen);
         Assert.True(OnScreenControls.AlwaysShow);
         Assert.Equal(PlayerSettings.DefaultFrameCap, PlayerSettings.FrameCap);
+    }
+
+    [Fact]
+    public void Penalties_go_to_the_shoot_out_scene_after_a_save()
+    {
+        var menu = Menu();
+        GameValues.PlayerMoney = 777; // changed, not yet saved
+        menu.SetGameMode(MainManager.Palenties);
+        menu.LoadGamePlay();
+        Assert.Equal(777, Prefs.GetInt(GameKeys.PlayerMoney));
+        Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.Panelty, 300));
+        Assert.Equal(0, host.Context.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_intro_loads_the_match_once_however_often_it_is_ended_or_skipped()
+    {
+        int loads = 0;
+        host.Context.Log.LineWritten += (_, line) => { if (line.Contains("scene 'GamePlay' loaded")) loads++; };
+        Assert.True(host.LoadScene(SceneNames.CutScene));
+        host.Step(10);
+        var end = CutSceneEnd.instance!;
+        end.SkipCutScene();
+        end.SkipCutScene();
+        end.EndCutScene();
+        host.Step(2);
+        end.SkipCutSceneCallBack();
+        Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.GamePlay, 600));
+        host.Step(30);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void The_intro_flies_for_a_few_seconds_then_hands_over_to_the_loading_screen()
+    {
+        Assert.True(host.LoadScene(SceneNames.CutScene));
+        host.Step();
+        var end = CutSceneEnd.instance!;
+        host.StepSeconds(GamePlayCutScene.FlightTime - 0.5f);
+        Assert.False(end.Ended);
+        host.StepSeconds(1f);
+        Assert.True(end.Ended);
+        Assert.True(end.Loading!.ActiveSelf);
     }
 }
