@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Cornerflag.Game.Core;
 using static Cornerflag.Bench.ResultTable;
 
 namespace Cornerflag.Bench;
@@ -16,7 +17,8 @@ static class AllCommand
     const string ShootoutScene = "Panelty";
     const double MatchSecondsGoal = 2;
     const double RenderGoal = 100, RenderDefect = 60;
-    const double StartupGoalMs = 1000;
+    const double SplashGoalMs = 600, MenuGoalMs = 1000, MatchBuildGoalMs = 200;
+    const double HeadlessMemoryGoalMb = 120, WindowMemoryGoalMb = 250;
     // 10 s of play at 60 frames a second, after the 30 frames the frame stats leave out
     const int RenderFrames = 30 + 600;
 
@@ -88,8 +90,10 @@ static class AllCommand
             match.Finished && match.MatchSeconds < MatchSecondsGoal ? Verdict.Pass : Verdict.Miss, note));
         table.Add(new Row("allocation: match, steady play", match.BytesPerFrame, "bytes/frame", "0",
             match.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss));
-        table.Add(new Row("peak working set: headless match", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MB", "", Verdict.Info,
-            "the bench process: runtime and match"));
+        double peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var gc = GC.GetGCMemoryInfo();
+        table.Add(new Row("peak working set: headless match", peak, "MB", $"< {HeadlessMemoryGoalMb:0}", peak < HeadlessMemoryGoalMb ? Verdict.Pass : Verdict.Miss,
+            $"the bench process: runtime and two matches; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0} MB live after them, {gc.HeapSizeBytes / (1024.0 * 1024.0):0} MB committed at the last collection"));
         table.Detail("match", $"{match.PlayFrames} frames of play, {match.Goals} goals, {match.Errors} errors logged");
         table.Detail("first match of the process", $"{cold.MatchSeconds:0.00} s, its first half {cold.First.Frames / cold.First.Seconds:0} frames/s (compiling as it goes)");
     }
@@ -97,7 +101,8 @@ static class AllCommand
     static Row HalfRow(string figure, MatchRun.Half half, double goal) =>
         new(figure, half.Frames / Math.Max(1e-9, half.Seconds), "frames/s", $">= {goal:0}",
             half.Finished && half.Frames / half.Seconds >= goal ? Verdict.Pass : Verdict.Miss,
-            half.Finished ? "" : "the half did not end");
+            (half.Finished ? "" : "the half did not end; ") + $"animation {100 * half.AnimationSeconds / Math.Max(1e-9, half.Seconds):0}% of the time",
+            half.Frames / Math.Max(1e-9, half.Seconds - half.AnimationSeconds));
 
     static void Shootout(ResultTable table)
     {
@@ -108,6 +113,9 @@ static class AllCommand
 
     static void Rendering(ResultTable table)
     {
+        // the limit: a bare frame of the same window (clear, one textured quad, swap)
+        var bare = DesktopRun.RunWith(new() { ["CORNERFLAG_BARE_FRAME"] = "1" }, RenderFrames, []);
+        table.Detail("a bare frame at 1280x720", bare.FramesPerSecond is { } b ? $"{b:0} frames/s, peak working set {bare.PeakWorkingSetMb:0} MB (the window and GL alone)" : $"not measured (exit {bare.ExitCode})");
         // --demo puts the autopilot on the human side once the game has it; the match starts on its own
         var run = DesktopRun.Run(RenderFrames, "--seed", "1", "--demo");
         const string figure = "rendering: match at 1280x720, software GL";
@@ -117,36 +125,64 @@ static class AllCommand
             return;
         }
         table.Add(new Row(figure, fps, "frames/s", $">= {RenderGoal:0}",
-            fps >= RenderGoal ? Verdict.Pass : fps < RenderDefect ? Verdict.Defect : Verdict.Miss));
-        table.Add(new Row("rendering: draw calls", run.DrawCalls, "per frame", "", Verdict.Info));
-        table.Add(new Row("peak working set: match in the window", run.PeakWorkingSetMb, "MB", "", Verdict.Info));
+            fps >= RenderGoal ? Verdict.Pass : fps < RenderDefect ? Verdict.Defect : Verdict.Miss, Limit: bare.FramesPerSecond));
+        table.Add(new Row("rendering: draw calls", run.DrawCalls, "per frame", "", Verdict.Info, Limit: 1));
+        table.Add(new Row("peak working set: match in the window", run.PeakWorkingSetMb, "MB", $"< {WindowMemoryGoalMb:0}",
+            run.PeakWorkingSetMb < WindowMemoryGoalMb ? Verdict.Pass : Verdict.Miss, "10 s of the match", Limit: bare.PeakWorkingSetMb));
 
         var shootout = DesktopRun.Run(RenderFrames, "--seed", "1", "--demo", "--scene", ShootoutScene);
         table.Add(shootout.FramesPerSecond is { } kicks
             ? new Row("rendering: shoot-out at 1280x720, software GL", kicks, "frames/s", $">= {RenderGoal:0}",
-                kicks >= RenderGoal ? Verdict.Pass : kicks < RenderDefect ? Verdict.Defect : Verdict.Miss)
+                kicks >= RenderGoal ? Verdict.Pass : kicks < RenderDefect ? Verdict.Defect : Verdict.Miss, Limit: bare.FramesPerSecond)
             : new Row("rendering: shoot-out at 1280x720, software GL", null, "frames/s", $">= {RenderGoal:0}", Verdict.NotMeasured, $"no frame stats (exit {shootout.ExitCode})"));
     }
 
     static void Startup(ResultTable table, int runs)
     {
+        // the first frame: the splash, as a player starting the game sees it
+        var splash = Median(runs, () => DesktopRun.Run(1), r => r.StartupMs);
+        AddStartup(table, "start-up: process start to the first frame (the splash)", splash, r => r.StartupMs, SplashGoalMs);
+        if (splash != null) table.Detail("start-up steps of the median run, ms", splash.StartupSteps);
+
+        // a key (the pad's A) on the splash's first frame: the menu as soon as the game can show it
+        // (a second start: the first shows the privacy notice before the menu)
+        var script = Path.Combine(Path.GetTempPath(), $"cornerflag-bench-pad-{Environment.ProcessId}.txt");
+        File.WriteAllText(script, "1 A press\n");
+        try
+        {
+            var menu = Median(runs, () => DesktopRun.RunWith(null, 600, ["--pad-script", script], dir => DesktopRun.WriteStore(dir, (GameKeys.PP, 1))), r => r.MenuFrameMs);
+            AddStartup(table, "start-up: to the first menu frame, a key on the splash's first frame", menu, r => r.MenuFrameMs, MenuGoalMs);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+
+        var match = Median(runs, () => DesktopRun.Run(1, "--scene", "GamePlay"), r => r.SceneBuildMs);
+        AddStartup(table, "start-up: the match scene's build", match, r => r.SceneBuildMs, MatchBuildGoalMs);
+        if (match != null) table.Detail("start-up steps of the median match run, ms", match.StartupSteps);
+    }
+
+    static DesktopRun? Median(int runs, Func<DesktopRun> run, Func<DesktopRun, double?> figure)
+    {
         var timed = new List<DesktopRun>();
         for (int i = 0; i < runs; i++)
+            if (run() is var r && figure(r) != null) timed.Add(r);
+        if (timed.Count == 0) return null;
+        timed.Sort((a, b) => figure(a)!.Value.CompareTo(figure(b)!.Value));
+        var median = timed[timed.Count / 2];
+        median.Spread = $"median of {timed.Count} (from {figure(timed[0]):0} to {figure(timed[^1]):0} ms)";
+        return median;
+    }
+
+    static void AddStartup(ResultTable table, string name, DesktopRun? run, Func<DesktopRun, double?> figure, double goal)
+    {
+        if (run == null || figure(run) is not { } ms)
         {
-            var run = DesktopRun.Run(1);
-            if (run.StartupMs != null) timed.Add(run);
-        }
-        const string figure = "start-up: process start to the first frame";
-        if (timed.Count == 0)
-        {
-            table.NotMeasured(figure, "ms", $"< {StartupGoalMs:0}", "the program printed no start-up time");
+            table.NotMeasured(name, "ms", $"< {goal:0}", "the program printed no such time");
             return;
         }
-        timed.Sort((a, b) => a.StartupMs!.Value.CompareTo(b.StartupMs!.Value));
-        var median = timed[timed.Count / 2];
-        table.Add(new Row(figure, median.StartupMs, "ms", $"< {StartupGoalMs:0}", median.StartupMs < StartupGoalMs ? Verdict.Pass : Verdict.Miss,
-            $"median of {timed.Count} (from {timed[0].StartupMs:0} to {timed[^1].StartupMs:0} ms)"));
-        table.Detail("start-up steps of the median run, ms", median.StartupSteps);
+        table.Add(new Row(name, ms, "ms", $"< {goal:0}", ms < goal ? Verdict.Pass : Verdict.Miss, run.Spread));
     }
 
     static string Last(string output) => output.Trim().Split('\n').LastOrDefault()?.Trim() ?? "";

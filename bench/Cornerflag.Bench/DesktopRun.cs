@@ -11,15 +11,26 @@ namespace Cornerflag.Bench;
 sealed partial class DesktopRun
 {
     public double? StartupMs { get; private set; }
+    /// <summary>The first scene's build (the "scene" step of the start-up line), in ms.</summary>
+    public double? SceneBuildMs { get; private set; }
+    public double? MenuFrameMs { get; private set; }
     public string StartupSteps { get; private set; } = "";
     public double? FramesPerSecond { get; private set; }
     public double? DrawCalls { get; private set; }
     public double? PeakWorkingSetMb { get; private set; }
     public int ExitCode { get; private set; }
     public string Output { get; private set; } = "";
+    /// <summary>Where this run stands among its repeats, set by whoever picked it as their median.</summary>
+    public string Spread { get; set; } = "";
 
     [GeneratedRegex(@"start-up: (\d+) ms from process start to the first frame \((.*)\)")]
     private static partial Regex StartupLine();
+
+    [GeneratedRegex(@"start-up: (\d+) ms from process start to the first menu frame")]
+    private static partial Regex MenuLine();
+
+    [GeneratedRegex(@"\bscene (\d+)")]
+    private static partial Regex SceneStep();
 
     [GeneratedRegex(@"frame stats: \d+ frames, ([\d.]+) FPS, .*?, ([\d.]+) draw calls, .*peak working set (\d+) MB")]
     private static partial Regex StatsLine();
@@ -44,20 +55,38 @@ sealed partial class DesktopRun
     }
 
     /// <summary>Runs the program for <paramref name="frames"/> frames with <paramref name="options"/> and reads its figures.</summary>
-    public static DesktopRun Run(int frames, params string[] options)
+    public static DesktopRun Run(int frames, params string[] options) => RunWith(null, frames, options);
+
+    /// <summary>A store in <paramref name="folder"/> holding <paramref name="values"/>, written by the engine's own store.</summary>
+    public static void WriteStore(string folder, params (string Key, int Value)[] values)
+    {
+        using var host = new Cornerflag.Engine.HeadlessHost(new Cornerflag.Engine.EngineOptions { DataDirectory = folder });
+        foreach (var (key, value) in values) Cornerflag.Engine.Prefs.SetInt(key, value);
+        Cornerflag.Engine.Prefs.Save();
+    }
+
+    /// <summary>
+    /// As <see cref="Run(int, string[])"/>, with more in the program's environment, and
+    /// <paramref name="prepare"/> given the fresh data folder first (to put a store in it).
+    /// </summary>
+    public static DesktopRun RunWith(Dictionary<string, string>? environment, int frames, string[] options, Action<string>? prepare = null)
     {
         var data = Directory.CreateTempSubdirectory("cornerflag-bench-");
         try
         {
+            prepare?.Invoke(data.FullName);
             string[] args = ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, "--frames", frames.ToString(CultureInfo.InvariantCulture),
                 "--data-dir", data.FullName, "--mute", .. options];
-            var (code, output) = Execute("xvfb-run", args, new() { ["CORNERFLAG_FRAME_STATS"] = "1" });
+            var env = new Dictionary<string, string>(environment ?? new()) { ["CORNERFLAG_FRAME_STATS"] = "1" };
+            var (code, output) = Execute("xvfb-run", args, env);
             var run = new DesktopRun { ExitCode = code, Output = output };
             if (StartupLine().Match(output) is { Success: true } s)
             {
                 run.StartupMs = double.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture);
                 run.StartupSteps = s.Groups[2].Value;
+                if (SceneStep().Match(run.StartupSteps) is { Success: true } b) run.SceneBuildMs = double.Parse(b.Groups[1].Value, CultureInfo.InvariantCulture);
             }
+            if (MenuLine().Match(output) is { Success: true } menu) run.MenuFrameMs = double.Parse(menu.Groups[1].Value, CultureInfo.InvariantCulture);
             if (StatsLine().Match(output) is { Success: true } f)
             {
                 run.FramesPerSecond = double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture);

@@ -17,7 +17,8 @@ sealed class MatchRun
     const int WarmUpFrames = 120;
     const int MaxFramesPerHalf = BenchMatch.MaxFramesPerHalf;
 
-    public readonly record struct Half(int Frames, double Seconds, long SteadyBytes, int SteadyFrames, bool Finished);
+    /// <param name="AnimationSeconds">of <paramref name="Seconds"/>, the time the animation system took: the match without it is the rest</param>
+    public readonly record struct Half(int Frames, double Seconds, long SteadyBytes, int SteadyFrames, bool Finished, double AnimationSeconds);
 
     public Half First { get; private set; }
     public Half Second { get; private set; }
@@ -61,6 +62,8 @@ sealed class MatchRun
 
     static Half PlayHalf(HeadlessHost host, Func<bool> over)
     {
+        var animation = host.Context.GetSystem<AnimationSystem>();
+        double animationFrom = animation.SpentSeconds;
         var clock = Stopwatch.StartNew();
         int frames = 0;
         long steadyFrom = 0;
@@ -71,6 +74,6 @@ sealed class MatchRun
             frames++;
         }
         long steadyBytes = frames > WarmUpFrames ? GC.GetTotalAllocatedBytes(precise: true) - steadyFrom : 0;
-        return new Half(frames, clock.Elapsed.TotalSeconds, steadyBytes, Math.Max(0, frames - WarmUpFrames), over());
+        return new Half(frames, clock.Elapsed.TotalSeconds, steadyBytes, Math.Max(0, frames - WarmUpFrames), over(), animation.SpentSeconds - animationFrom);
     }
 }

@@ -12,7 +12,8 @@ sealed class ResultTable
 {
     public enum Verdict { Info, Pass, Miss, Defect, NotMeasured }
 
-    public sealed record Row(string Figure, double? Value, string Unit, string Goal, Verdict Verdict, string Note = "");
+    /// <param name="Limit">the same figure's best case on this machine, measured in the same run (a bare frame, the match without animation), so the figure reads as a ratio to the machine</param>
+    public sealed record Row(string Figure, double? Value, string Unit, string Goal, Verdict Verdict, string Note = "", double? Limit = null);
 
     readonly List<Row> rows = new();
     readonly List<(string Key, string Value)> details = new();
@@ -45,13 +46,14 @@ sealed class ResultTable
 
     public void Print(TextWriter output)
     {
-        string[] head = ["figure", "value", "unit", "goal", "verdict"];
-        var cells = rows.Select(r => new[] { r.Figure, Format(r.Value), r.Unit, r.Goal, Word(r.Verdict) }).ToList();
+        string[] head = ["figure", "value", "limit", "unit", "goal", "verdict"];
+        var cells = rows.Select(r => new[] { r.Figure, Format(r.Value), r.Limit == null ? "" : Format(r.Limit), r.Unit, r.Goal, Word(r.Verdict) }).ToList();
         var widths = head.Select((h, i) => Math.Max(h.Length, cells.Count == 0 ? 0 : cells.Max(c => c[i].Length))).ToArray();
-        string Line(string[] c) => string.Join("  ", c.Select((x, i) => i == 1 ? x.PadLeft(widths[i]) : x.PadRight(widths[i]))).TrimEnd();
+        string Line(string[] c) => string.Join("  ", c.Select((x, i) => i is 1 or 2 ? x.PadLeft(widths[i]) : x.PadRight(widths[i]))).TrimEnd();
         output.WriteLine(Line(head));
         output.WriteLine(string.Join("  ", widths.Select(w => new string('-', w))));
         foreach (var c in cells) output.WriteLine(Line(c));
+        output.WriteLine("  limit: the same figure's best case on this machine in this run (rendering: a bare frame of the same window, clear, one textured quad, swap; simulation: the match with its animation time taken out)");
         foreach (var r in rows.Where(r => r.Note != "")) output.WriteLine($"  {r.Figure}: {r.Note}");
         foreach (var (key, value) in details) output.WriteLine($"  {key}: {value}");
     }
@@ -74,6 +76,7 @@ sealed class ResultTable
             json.WriteString("figure", r.Figure);
             if (r.Value is { } v) json.WriteNumber("value", Math.Round(v, 3));
             else json.WriteNull("value");
+            if (r.Limit is { } limit) json.WriteNumber("limit", Math.Round(limit, 3));
             json.WriteString("unit", r.Unit);
             json.WriteString("goal", r.Goal);
             json.WriteString("verdict", r.Verdict.ToString().ToLowerInvariant());

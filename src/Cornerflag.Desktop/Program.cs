@@ -16,6 +16,7 @@ if (options.Help)
 try
 {
     if (options.WriteSounds != null) return SoundExport.Run(options.WriteSounds);
+    if (BareFrame.Asked) return BareFrame.Run(options);
     return DesktopApp.Run(options);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

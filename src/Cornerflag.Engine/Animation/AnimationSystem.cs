@@ -9,6 +9,10 @@ public sealed class AnimationSystem : EngineSystem
 {
     readonly List<Animator> animators = new();
     readonly List<LegacyAnimation> players = new();
+    long spentTicks;
+
+    /// <summary>Seconds spent advancing the animators and clip players so far, for the bench's figure of the match without animation.</summary>
+    public double SpentSeconds => spentTicks / (double)System.Diagnostics.Stopwatch.Frequency;
 
     internal void Register(Animator a) { if (!animators.Contains(a)) animators.Add(a); }
     internal void Unregister(Animator a) => animators.Remove(a);
@@ -17,6 +21,7 @@ public sealed class AnimationSystem : EngineSystem
 
     protected internal override void AfterUpdate(float deltaTime)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
@@ -29,5 +34,6 @@ public sealed class AnimationSystem : EngineSystem
             try { p.Advance(deltaTime); }
             catch (Exception e) { Context.Log.Exception(e, p.ToString()); }
         }
+        spentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 }

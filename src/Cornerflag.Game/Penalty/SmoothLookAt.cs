@@ -15,6 +15,7 @@ public sealed class SmoothLookAt : Behaviour
         var to = target.Position - Transform.Position;
         if (to.LengthSquared() < 1e-8f) return;
         var look = Rotation.LookRotation(to);
-        Transform.Rotation = smooth ? Rotation.Slerp(Transform.Rotation, look, Time.DeltaTime * damping) : look;
+        // the same easing per second at any frame rate: at 60 Hz this is the usual dt × damping
+        Transform.Rotation = smooth ? Rotation.Slerp(Transform.Rotation, look, 1 - MathF.Exp(-damping * Time.DeltaTime)) : look;
     }
 }

@@ -91,7 +91,7 @@ public sealed class PaneltyScene : ISceneBuilder
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<CameraManager>();
         manager._cameraMain = main;
-        manager._camerasMain = [camera];
+        manager._camerasMain = [camera, back.GetComponent<Camera>()!];
         manager._cameraBack = back;
         managerObject.SetActive(true);
         manager.resetPosition();

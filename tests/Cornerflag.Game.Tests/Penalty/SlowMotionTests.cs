@@ -117,4 +117,21 @@ public class SlowMotionTests
         Assert.True(Slowed(3.3f, 0.4f));     // inside the post
         Assert.False(Slowed(7f, 1f));        // well wide
     }
+
+    [Fact]
+    public void In_the_shoot_out_a_slowed_kick_ends_at_full_speed_when_the_next_turn_is_prepared()
+    {
+        using var f = new ShootoutFixture(frameTime: 1f / 30f);
+        var slow = SlowMotion.share!;
+        slow._mode = SlowMotion.Always;
+        Assert.True(f.StepUntilReady());
+        f.Ball._aimX = 3.1f;
+        f.Ball._lift = 0.5f;
+        f.Ball.KickAtMarker();
+        Assert.True(f.Host.StepUntil(() => Time.TimeScale < 1f, 120));
+        Assert.True(f.StepUntilDecided(30));
+        Assert.True(f.StepUntilReady(30));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(slow._slowMotionActive);
+    }
 }

@@ -39,3 +39,27 @@ public class SwitchCameraTests
         Assert.Equal(0.85f, net.Color.A, 5); // the net as it was built
     }
 }
+
+public class SmoothLookAtTests
+{
+    static float AngleAfter(int hz, float seconds)
+    {
+        using var host = new HeadlessHost { FrameTime = 1f / hz };
+        var target = new GameObject("target");
+        target.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        var look = new GameObject("camera").AddComponent<SmoothLookAt>();
+        look.target = target.Transform;
+        host.StepSeconds(seconds);
+        var forward = look.Transform.Forward;
+        return MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+    }
+
+    [Fact]
+    public void The_camera_turns_to_the_ball_alike_at_any_frame_rate()
+    {
+        float at30 = AngleAfter(30, 0.2f), at240 = AngleAfter(240, 0.2f);
+        Assert.InRange(at30, 60, 85);
+        Assert.Equal(at30, at240, 0.8f);
+        Assert.Equal(90f, AngleAfter(60, 3f), 0.5f);
+    }
+}
