@@ -5,6 +5,7 @@ using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Flow;
 using Cornerflag.Game.Progress;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Menus;
 
@@ -101,6 +102,7 @@ public sealed partial class MainManager : Behaviour
         // the stored volumes hold from the first menu on, whichever scene made the sound manager
         SoundManagerSetup.Mixer.SetFloat(AudioMixer.MusicName, GameValues.MusicVolume);
         SoundManagerSetup.Mixer.SetFloat(AudioMixer.SoundsName, GameValues.SoundVolume);
+        SoundSwitch.Apply(); // the classic menu's sound switch
     }
 
     protected override void OnDestroy()
@@ -506,6 +508,8 @@ public sealed partial class MainManager : Behaviour
         Prefs.SetInt(GameKeys.is_Quickmatch, 1);
         Prefs.SetString(GameKeys.isHalfTime, "False");
         GameValues.IsTournamentMatch = 0;
+        Log.Info($"quick match: {GameValues.GameTime} min, {DifficultyName(GameValues.GameDifficulity)}, " +
+            $"formation {GamePlayFormation.Names[Math.Clamp(GameValues.FieldPositionsSet, 0, GamePlayFormation.Names.Length - 1)]}");
         return HandOver(SceneNames.CutScene);
     }
 
@@ -531,6 +535,13 @@ public sealed partial class MainManager : Behaviour
         return ok;
     }
 
+    /// <summary>The classic menu, from the settings.</summary>
+    public bool OpenClassicMenu()
+    {
+        PlayClickSound();
+        return HandOver(Classic.NewMainMenu.LauncherScene);
+    }
+
     /// <summary>Saves everything the menu changed, then builds the next scene behind the loading screen.</summary>
     bool HandOver(string scene)
     {
@@ -544,6 +555,8 @@ public sealed partial class MainManager : Behaviour
         if (loader != null) return loader.LoadLevel(scene);
         return SceneManager.LoadScene(scene);
     }
+
+    static string DifficultyName(int level) => (uint)level < (uint)DifficultyNames.Length ? DifficultyNames[level] : level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static T? Pick<T>(T[] list, int index) where T : class => (uint)index < (uint)list.Length ? list[index] : null;
 }

@@ -43,6 +43,7 @@ public sealed class SettingsScreen : Behaviour
     void ChangeMusic()
     {
         if (MusicSlider == null) return;
+        if (MusicSlider.Value > 0 && !SoundSwitch.IsOn) SoundSwitch.Set(true); // turned up: the player wants to hear it
         if (Sounds is { } s) s.ChangeMusic(MusicSlider);
         else
         {
@@ -54,6 +55,7 @@ public sealed class SettingsScreen : Behaviour
     void ChangeSound()
     {
         if (SoundSlider == null) return;
+        if (SoundSlider.Value > 0 && !SoundSwitch.IsOn) SoundSwitch.Set(true);
         if (Sounds is { } s)
         {
             s.ChangeSound(SoundSlider);

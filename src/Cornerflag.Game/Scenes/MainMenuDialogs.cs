@@ -37,9 +37,11 @@ public static class MainMenuDialogs
         lower.OnClick.AddListener(() => settings.ChangeFrameCap(false));
         higher.OnClick.AddListener(() => settings.ChangeFrameCap(true));
 
-        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-160, -125), new Vector2(220, 56));
+        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-245, -125), new Vector2(230, 56));
         privacy.OnClick.AddListener(() => m.OpenPrivacy(true));
-        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(120, -125), new Vector2(280, 56));
+        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(0, -125), new Vector2(236, 56));
+        var classic = MenuUi.Button(card, "ClassicMenuButton", "CLASSIC MENU", new Vector2(245, -125), new Vector2(230, 56));
+        classic.OnClick.AddListener(() => m.OpenClassicMenu());
         reset.OnClick.AddListener(() =>
         {
             m.PlayClickSound();

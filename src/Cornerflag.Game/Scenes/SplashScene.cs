@@ -24,7 +24,7 @@ public sealed class SplashScene : ISceneBuilder
         var canvas = UiFactory.Canvas("SplashCanvas");
         MenuUi.Backdrop(canvas.Transform);
         MenuUi.Wordmark(canvas.Transform, 250);
-        var strap = UiFactory.Text(canvas.Transform, "Strap", "Pick a side. Play the computer.", MenuUi.Heading, TextAnchor.MiddleCenter, UiPalette.TextMuted);
+        var strap = UiFactory.Text(canvas.Transform, "Strap", "Pick a side. Play the computer.", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.TextMuted);
         strap.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(900, 44));
         var press = UiFactory.Text(canvas.Transform, "PressAnyKey", "PRESS ANY KEY", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.Accent, bold: true);
         press.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(600, 40));
