@@ -36,6 +36,7 @@ public sealed class InputReader
         (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
     ];
     bool wasFocused = true;
+    readonly RawClicks? rawClicks = RawClicks.Open();
 
     /// <summary>Plays the pad from a script instead of the first device (tests; see <see cref="ScriptedPad"/>).</summary>
     public ScriptedPad? Pad { get; init; }
@@ -86,9 +87,11 @@ public sealed class InputReader
 
         var mouse = Raylib.GetMousePosition();
         input.SetMousePosition(new Vector2(mouse.X, h - mouse.Y), Raylib.IsCursorOnScreen());
-        SetMouseButton(MouseButton.Left, Raylib_cs.MouseButton.Left);
-        SetMouseButton(MouseButton.Right, Raylib_cs.MouseButton.Right);
-        SetMouseButton(MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        rawClicks?.Drain();
+        bool over = focused && Raylib.IsCursorOnScreen();
+        SetMouseButton(MouseButton.Left, Raylib_cs.MouseButton.Left, 1, over);
+        SetMouseButton(MouseButton.Right, Raylib_cs.MouseButton.Right, 3, over);
+        SetMouseButton(MouseButton.Middle, Raylib_cs.MouseButton.Middle, 2, over);
         input.SetMouseScroll(Raylib.GetMouseWheelMoveV());
 
         if (Pad != null)
@@ -109,10 +112,12 @@ public sealed class InputReader
             }
     }
 
-    void SetMouseButton(MouseButton button, Raylib_cs.MouseButton raylib)
+    // A click within one frame leaves the polled state untouched; the raw presses tell of it (a frame late).
+    void SetMouseButton(MouseButton button, Raylib_cs.MouseButton raylib, int xButton, bool overWindow)
     {
-        if (Raylib.IsMouseButtonPressed(raylib)) input.SetMouseButton(button, true);
-        input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylib));
+        bool pressed = Raylib.IsMouseButtonPressed(raylib), down = Raylib.IsMouseButtonDown(raylib);
+        if (pressed || rawClicks?.Missed(xButton, pressed, down, overWindow) == true) input.SetMouseButton(button, true);
+        input.SetMouseButton(button, down);
     }
 
     static (Key, KeyboardKey)[] BuildKeyMap()

@@ -30,7 +30,7 @@ public sealed class PaneltyGamePlay : Behaviour
     public Image[] PlayerGoalIcons = [], OpponentGoalIcons = [];
     public Sprite? GoalOnSprite, GoalOffSprite;
     public GameObject? GoalEffect;
-    public float GoalEffectTime = 1.6f;
+    public float GoalEffectTime = 1.3f;
 
     public static void ClearStatics() => instance = null;
 

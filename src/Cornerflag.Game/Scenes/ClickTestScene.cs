@@ -6,7 +6,7 @@ namespace Cornerflag.Game.Scenes;
 /// <summary>
 /// "click-test": a button in each corner and one in the middle; each click is counted in the store
 /// ("clicks." + the button's name), so a window test can tell which button a click landed on after
-/// the window changed size.
+/// the window changed size. Presses of Space are counted too ("presses.Space").
 /// </summary>
 public sealed class ClickTestScene : ISceneBuilder
 {
@@ -32,6 +32,15 @@ public sealed class ClickTestScene : ISceneBuilder
             string key = "clicks." + name;
             button.OnClick.AddListener(() => Prefs.SetInt(key, Prefs.GetInt(key) + 1));
         }
+        new GameObject("Keys").AddComponent<SpaceCounter>();
         yield return 1f;
+    }
+
+    sealed class SpaceCounter : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Space)) Prefs.SetInt("presses.Space", Prefs.GetInt("presses.Space") + 1);
+        }
     }
 }

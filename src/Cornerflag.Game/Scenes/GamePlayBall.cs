@@ -34,16 +34,22 @@ public static class GamePlayBall
         body.AngularDrag = AngularDrag;
         body.ContinuousSweep = true;
 
+        AddModels(ball.Transform, shown: 0);
+        return ball.AddComponent<Sphere>();
+    }
+
+    /// <summary>One look per ball model under <paramref name="ball"/>, in the order of the stored ball choice; only <paramref name="shown"/> is on.</summary>
+    public static void AddModels(Transform ball, int shown)
+    {
         var mesh = PrimitiveMeshes.Sphere(0.5f, 12, 16);
         for (int i = 0; i < BallDesigns.All.Count; i++)
         {
             var design = BallDesigns.All[i];
             var look = MeshRenderer.Create($"Ball {design.Name}", mesh, new Material(Shaders.Lit) { Name = design.Name, MainTexture = BallTexture.For(design) },
-                Vector3.Zero, ball.Transform);
+                Vector3.Zero, ball);
             look.Transform.LocalScale = new Vector3(PitchSize.BallRadius * 2);
-            look.GameObject.SetActive(i == 0);
+            look.GameObject.SetActive(i == shown);
         }
-        return ball.AddComponent<Sphere>();
     }
 
     /// <summary>The ball models under the ball, in the order of the stored ball choice.</summary>

@@ -41,17 +41,8 @@ public static class PaneltyBall
         body.AngularDrag = AngularDrag;
         body.ContinuousSweep = true;
 
-        var mesh = PrimitiveMeshes.Sphere(0.5f, 12, 16);
         int chosen = GameValues.SelectedBall;
-        if (chosen < 0 || chosen >= BallDesigns.All.Count) chosen = 0;
-        for (int i = 0; i < BallDesigns.All.Count; i++)
-        {
-            var design = BallDesigns.All[i];
-            var look = MeshRenderer.Create($"Ball {design.Name}", mesh, new Material(Shaders.Lit) { Name = design.Name, MainTexture = BallTexture.For(design) },
-                Vector3.Zero, ball.Transform);
-            look.Transform.LocalScale = new Vector3(PitchSize.BallRadius * 2);
-            look.GameObject.SetActive(i == chosen);
-        }
+        GamePlayBall.AddModels(ball.Transform, chosen >= 0 && chosen < BallDesigns.All.Count ? chosen : 0);
 
         var trail = ball.AddComponent<TrailRenderer>();
         trail.Time = 1f;

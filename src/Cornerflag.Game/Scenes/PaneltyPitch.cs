@@ -20,6 +20,9 @@ public static class PaneltyPitch
 
     /// <summary>How far behind the goal line the boards and the stand behind the goal stand.</summary>
     public const float BoardsBehind = 12f, StandBehind = 15f;
+    // the stand behind the goal fills much of the kicker's view, and its crowd is the costliest
+    // thing on screen: rows enough to read as a stand, with sky over it
+    const int StandRows = 10;
     const float SideX = PitchSize.HalfWidth + PitchSize.Margin - 1f;
     const float FarZ = -PitchSize.Length - PitchSize.Margin - 2f;
 
@@ -112,7 +115,7 @@ public static class PaneltyPitch
         Stadium.Boards(new(SideX, 0, -70), new(SideX, 0, BoardsBehind), -Vector3.UnitX, designs, ref next);
 
         var crowd = Stadium.CrowdMaterial();
-        Stadium.Stand("Stand behind the goal", new Vector3(0, 0, StandBehind), Vector3.UnitZ, SideX * 2 + 10, rows: 16, crowd, seed: 8);
+        Stadium.Stand("Stand behind the goal", new Vector3(0, 0, StandBehind), Vector3.UnitZ, SideX * 2 + 10, rows: StandRows, crowd, seed: 8);
         Stadium.Stand("West stand", new Vector3(-SideX - 3f, 0, -30), -Vector3.UnitX, 90, rows: 12, crowd, seed: 7, roof: false);
         Stadium.Stand("East stand", new Vector3(SideX + 3f, 0, -30), Vector3.UnitX, 90, rows: 12, crowd, seed: 10, roof: false);
         Stadium.Stand("Far stand", new Vector3(0, 0, FarZ - 3f), -Vector3.UnitZ, SideX * 2 + 10, rows: 10, crowd, seed: 9, roof: false);

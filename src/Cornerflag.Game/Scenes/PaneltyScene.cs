@@ -30,7 +30,8 @@ public sealed class PaneltyScene : ISceneBuilder
         // nothing of an earlier shoot-out may answer this one's events
         PenaltyStatics.Reset();
         PenaltyTiming.Apply();
-        Look();
+        // the match's sun, sky and haze
+        GamePlayScene.Look();
         yield return 0.1f;
 
         var goal = PaneltyPitch.Build();
@@ -62,18 +63,6 @@ public sealed class PaneltyScene : ISceneBuilder
         var canvas = PaneltyUi.Build(game);
         PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
         yield return 1f;
-    }
-
-    static void Look()
-    {
-        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.66f, 0.75f, 0.87f);
-        RenderSettings.FogStartDistance = 90f;
-        RenderSettings.FogEndDistance = 420f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
-        sun.AddComponent<Light>().Intensity = 1.05f;
     }
 
     static void Cameras(PaneltyPitch.Goal goal, PenaltyKeeperBuilder.Built keeper)

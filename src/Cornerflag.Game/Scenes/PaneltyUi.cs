@@ -69,7 +69,7 @@ public static class PaneltyUi
     {
         var banner = UiFactory.Panel(canvas, "GoalEffect", UiPalette.Accent, 16);
         banner.RaycastTarget = false;
-        banner.RectTransform!.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(360, 96));
+        banner.RectTransform!.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(360, 96));
         var text = UiFactory.Text(banner.Transform, "Goal", "GOAL!", 64, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
         text.RectTransform!.Stretch();
         banner.GameObject.SetActive(false);

@@ -2,17 +2,35 @@ using System.Diagnostics;
 
 namespace Cornerflag.Desktop.Tests;
 
-/// <summary>The window made another size while the game runs, then clicked: the click lands on the button drawn under it.</summary>
+/// <summary>The running window resized, then clicked or keyed from outside: each press counts once, and a click lands on the button drawn under it.</summary>
 public class ResizeClickTests
 {
     [WindowInputTheory]
-    [InlineData(600, 700, "BottomRight")] // taller than wide: the layout fits the width
-    [InlineData(800, 450, "TopLeft")]
-    [InlineData(1920, 1080, "Middle")]
-    public void A_click_after_a_resize_lands_on_the_button_drawn_there(int w, int h, string target)
+    [InlineData(600, 700, "BottomRight", false)] // taller than wide: the layout fits the width
+    [InlineData(800, 450, "TopLeft", false)]
+    [InlineData(1920, 1080, "Middle", false)]
+    [InlineData(800, 450, "BottomRight", true)] // pressed and let go at once, within one frame: still one click
+    public void A_click_after_a_resize_lands_on_the_button_drawn_there(int w, int h, string target, bool instant)
+    {
+        var (x, y) = Centre(target, w, h);
+        string press = instant ? "xdotool click 1" : "xdotool mousedown 1; sleep 0.3; xdotool mouseup 1";
+        var counts = RunAndCount(w, h, $"xdotool mousemove --window \"$win\" {x} {y}; sleep 0.3; {press}");
+        Assert.Equal(new Dictionary<string, string> { ["clicks." + target] = "1" }, counts);
+    }
+
+    [WindowInputTheory]
+    [InlineData(false)]
+    [InlineData(true)] // pressed and let go at once, within one frame
+    public void A_key_press_counts_once(bool instant)
+    {
+        var counts = RunAndCount(1280, 720, instant ? "xdotool key --delay 0 space" : "xdotool keydown space; sleep 0.3; xdotool keyup space");
+        Assert.Equal(new Dictionary<string, string> { ["presses.Space"] = "1" }, counts);
+    }
+
+    /// <summary>Runs click-test, makes the window <paramref name="w"/> × <paramref name="h"/>, does <paramref name="act"/> (bash, with $win) and returns what the store counted.</summary>
+    static Dictionary<string, string> RunAndCount(int w, int h, string act)
     {
         var data = WindowRunner.TemporaryFolder(Directory.CreateTempSubdirectory("cornerflag-click-").FullName);
-        var (x, y) = Centre(target, w, h);
 
         // the game in the background; once its first frame is up, resize it, let it settle, press and release over the button
         string script = $"""
@@ -23,9 +41,8 @@ public class ResizeClickTests
             win=$(xdotool search --sync --onlyvisible --name '^Cornerflag$' | head -1)
             xdotool windowsize --sync "$win" {w} {h}
             sleep 0.5
-            xdotool mousemove --window "$win" {x} {y}
-            sleep 0.3
-            xdotool mousedown 1; sleep 0.3; xdotool mouseup 1
+            xdotool windowfocus --sync "$win"
+            {act}
             sleep 0.5
             kill -TERM $game; wait $game
 
@@ -38,9 +55,8 @@ public class ResizeClickTests
         Assert.True(run.WaitForExit(60_000), "the run did not end");
         Assert.True(run.ExitCode == 0, errors.Result);
 
-        var clicks = File.ReadAllLines(Path.Combine(data, "prefs.txt"))
-            .Select(l => l.Split('\t')).Where(p => p.Length == 3 && p[1].StartsWith("clicks.")).ToDictionary(p => p[1][7..], p => p[2]);
-        Assert.Equal(new Dictionary<string, string> { [target] = "1" }, clicks);
+        return File.ReadAllLines(Path.Combine(data, "prefs.txt"))
+            .Select(l => l.Split('\t')).Where(p => p.Length == 3 && (p[1].StartsWith("clicks.") || p[1].StartsWith("presses."))).ToDictionary(p => p[1], p => p[2]);
     }
 
     /// <summary>Where the button's centre is drawn in a w × h window: the 1280 × 720 layout scaled to fit.</summary>
