@@ -15,6 +15,8 @@ public sealed class CommandLine
     public bool Mute { get; private set; }
     public bool Verbose { get; private set; }
     public int? Frames { get; private set; }
+    /// <summary>The frame cap from --fps (0: none, vsync off); null when not given.</summary>
+    public int? Fps { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
     public bool SimulateAds { get; private set; }
@@ -32,6 +34,7 @@ public sealed class CommandLine
           --seed N            seed the game's random source with N
           --mute              no sound
           --verbose           write the debug log to the console too
+          --fps N             draw at most N frames a second (0: as fast as possible, vsync off)
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
           --demo              play match after match on its own (attract mode; saves are left alone)
@@ -86,6 +89,14 @@ public sealed class CommandLine
                     }
                 case "--mute": o.Mute = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--fps":
+                    {
+                        var v = Value();
+                        if (v == null || !TryInt(v, out int n) || n < 0 || n > Engine.FrameRate.Highest)
+                            return Fail(out error, $"--fps needs a number of frames a second, 0 to {Engine.FrameRate.Highest} (got '{v}')");
+                        o.Fps = n;
+                        break;
+                    }
                 case "--frames":
                     {
                         var v = Value();

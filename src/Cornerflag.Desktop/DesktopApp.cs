@@ -56,7 +56,14 @@ public static class DesktopApp
         }
 
         bool fixedFrames = options.Frames != null;
-        if (!Window.Open(options.Width, options.Height, options.Fullscreen, vsync: !fixedFrames, options.Verbose))
+        var frameRate = context.GetSystem<FrameRate>();
+        if (options.Fps is int fps)
+        {
+            frameRate.TargetFrameRate = fps;
+            if (fps == 0) frameRate.VSync = false; // "as fast as it goes" means not waiting for the screen either
+        }
+        bool vsync = frameRate.VSync && !fixedFrames;
+        if (!Window.Open(options.Width, options.Height, options.Fullscreen, vsync, options.Verbose))
         {
             Console.Error.WriteLine("cornerflag: cannot open a window (is there a display with OpenGL 3.3?)");
             return 1;
@@ -68,6 +75,9 @@ public static class DesktopApp
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
 
         var loop = new GameLoop(context);
+        var pacer = new FramePacer(frameRate, fixedFrames, vsync);
+        var interpolation = new DrawInterpolation();
+        context.AddSystem(interpolation);
         var input = new InputReader(context) { AttractMode = options.Demo, Pad = options.PadScript };
         var audio = new AudioOutput(context, options.Mute);
         StartupClock.Mark("audio");
@@ -92,19 +102,23 @@ public static class DesktopApp
             bool menuShown = false;
             while (!stop && !context.QuitRequested && !Window.CloseRequested)
             {
+                pacer.Apply();
                 double now = clock.Elapsed.TotalSeconds;
                 // a fixed frame time when running a set number of frames, so screenshots repeat
-                float dt = fixedFrames ? 1f / 60f : (float)(now - last);
+                float dt = fixedFrames ? FramePacer.FixedFrameTime(options.Fps) : (float)(now - last);
                 last = now;
                 frame++;
 
                 input.Poll();
-                loop.RunFrame(dt);
+                // the game runs in fixed ticks; the frame shows it between the last two
+                float between = loop.Advance(dt);
                 audio.Update();
                 Window.Follow(Application.Fullscreen);
 
                 Raylib_cs.Raylib.BeginDrawing();
-                renderer.DrawFrame();
+                interpolation.BeginDraw(between);
+                try { renderer.DrawFrame(); }
+                finally { interpolation.EndDraw(); }
                 bool lastFrame = fixedFrames && frame >= options.Frames;
                 if (lastFrame && options.Screenshot != null && !Window.SaveScreenshot(options.Screenshot))
                 {

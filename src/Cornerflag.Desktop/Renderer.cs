@@ -19,7 +19,7 @@ public sealed unsafe class Renderer : IDisposable
     readonly UiRenderer ui;
     readonly RenderSystem system;
     readonly GpuCache cache;
-    readonly FrameStats stats = new();
+    readonly FrameStats stats;
     readonly SurfaceShader plain, textured, crowdStrip;
     readonly CrowdHops hops = new();
     Rl.Material material;
@@ -48,6 +48,7 @@ public sealed unsafe class Renderer : IDisposable
     public Renderer(EngineContext context)
     {
         this.context = context;
+        stats = new FrameStats(context.GetSystem<FrameRate>());
         ui = new UiRenderer(context);
         system = context.GetSystem<RenderSystem>();
         system.SetScreenSize(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());

@@ -39,6 +39,8 @@ public class WindowTests
     [InlineData("--seed")]
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var run = WindowRunner.Run(window: false, args);

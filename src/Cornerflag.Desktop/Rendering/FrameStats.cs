@@ -10,7 +10,7 @@ namespace Cornerflag.Desktop;
 /// processor time of the whole process a frame, which software GL spends on all cores and which
 /// holds steadier than the frame rate on a busy machine.
 /// </summary>
-sealed class FrameStats
+sealed class FrameStats(Engine.FrameRate frameRate)
 {
     const int WarmUpFrames = 30;
 
@@ -22,7 +22,7 @@ sealed class FrameStats
     TimeSpan processorAtStart;
     long measuredFrames, measuredDrawCalls, measuredTriangles;
     int frames;
-    string line1 = "", line2 = "";
+    string line1 = "", line2 = "", line3 = "";
     double shownAt = -1;
     float recentMs;
 
@@ -78,10 +78,13 @@ sealed class FrameStats
             float fps = recentMs > 0 ? 1000f / recentMs : 0;
             line1 = $"{fps:0} FPS  {recentMs:0.0} ms";
             line2 = $"{DrawCalls} draws  {Triangles / 1000.0:0.0}k tris";
+            int cap = frameRate.TargetFrameRate;
+            line3 = $"{(cap > 0 ? $"cap {cap}" : "no cap")}  vsync {(frameRate.VSync ? "on" : "off")}";
         }
-        Rl.Raylib.DrawRectangle(8, 8, 230, 56, new Rl.Color(0, 0, 0, 170));
+        Rl.Raylib.DrawRectangle(8, 8, 230, 80, new Rl.Color(0, 0, 0, 170));
         Rl.Raylib.DrawText(line1, 16, 14, 20, new Rl.Color(255, 255, 255, 255));
         Rl.Raylib.DrawText(line2, 16, 38, 20, new Rl.Color(200, 220, 255, 255));
+        Rl.Raylib.DrawText(line3, 16, 62, 20, new Rl.Color(200, 220, 255, 255));
     }
 
     /// <summary>Prints the averages over the measured frames, if asked for.</summary>

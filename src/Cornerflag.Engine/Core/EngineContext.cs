@@ -42,6 +42,9 @@ public sealed class EngineContext : IDisposable
     }
     internal Scheduler Scheduler { get; }
 
+    /// <summary>True once a window draws between ticks (see <see cref="DrawInterpolation"/>).</summary>
+    internal bool InterpolatesDrawing { get; set; }
+
     /// <summary>Set when the game asked to close; the window ends after this frame.</summary>
     public bool QuitRequested { get; set; }
 

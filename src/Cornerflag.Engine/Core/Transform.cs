@@ -18,6 +18,16 @@ public sealed class Transform : Component
     Transform? parent;
     readonly List<Transform> children = new();
 
+    // The local pose at the end of the last two ticks, for drawing between them (see DrawInterpolation),
+    // the live pose kept aside while a frame is drawn, and a pose the physics asks to show instead.
+    Vector3 tickPosition0, tickPosition1, livePosition, shownPosition;
+    Quaternion tickRotation0, tickRotation1, liveRotation, shownRotation;
+    bool tickRecorded, hasShownPose, drawing;
+
+    // A move larger than this in one tick is a cut or a placement, not motion: it is not drawn sliding.
+    const float JumpDistance = 3f;
+    const float JumpCosHalfAngle = 0.866f; // 60 degrees
+
     /// <summary>Set on a figure's bones: their pose may be waiting to be applied by the animator.</summary>
     internal Skeleton? PoseOwner;
 
@@ -304,4 +314,58 @@ public sealed class Transform : Component
         b.X == 0 ? 0 : a.X / b.X,
         b.Y == 0 ? 0 : a.Y / b.Y,
         b.Z == 0 ? 0 : a.Z / b.Z);
+
+    // ---- drawing between ticks ----
+
+    /// <summary>Draw this world pose at the end of this tick instead of the live one (a root only; see PhysicsBody).</summary>
+    internal void ShowPoseThisTick(Vector3 position, Quaternion rotation)
+    {
+        if (parent != null) return;
+        hasShownPose = true;
+        shownPosition = position;
+        shownRotation = rotation;
+    }
+
+    /// <summary>At the end of a tick: this tick's pose becomes the newer of the two drawn between.</summary>
+    internal void RecordTick()
+    {
+        Sync();
+        var p = hasShownPose ? shownPosition : localPosition;
+        var r = hasShownPose ? shownRotation : localRotation;
+        hasShownPose = false;
+        if (tickRecorded)
+        {
+            tickPosition0 = tickPosition1;
+            tickRotation0 = tickRotation1;
+        }
+        tickPosition1 = p;
+        tickRotation1 = r;
+        if (!tickRecorded || Vector3.DistanceSquared(tickPosition0, p) > JumpDistance * JumpDistance
+            || MathF.Abs(Quaternion.Dot(tickRotation0, r)) < JumpCosHalfAngle)
+        {
+            tickPosition0 = p;
+            tickRotation0 = r;
+        }
+        tickRecorded = true;
+    }
+
+    /// <summary>Puts the transform, for drawing only, <paramref name="alpha"/> of the way from the last tick but one to the last.</summary>
+    internal void BeginDrawPose(float alpha)
+    {
+        if (!tickRecorded || drawing) return;
+        drawing = true;
+        livePosition = localPosition;
+        liveRotation = localRotation;
+        localPosition = tickPosition0 == tickPosition1 ? tickPosition1 : Vector3.Lerp(tickPosition0, tickPosition1, alpha);
+        localRotation = tickRotation0 == tickRotation1 ? tickRotation1 : Quaternion.Slerp(tickRotation0, tickRotation1, alpha);
+    }
+
+    /// <summary>Back to the live pose after drawing.</summary>
+    internal void EndDrawPose()
+    {
+        if (!drawing) return;
+        drawing = false;
+        localPosition = livePosition;
+        localRotation = liveRotation;
+    }
 }

@@ -32,6 +32,21 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) Loop.RunFrame(frameTime);
     }
 
+    /// <summary>
+    /// Runs <paramref name="frames"/> display frames of <paramref name="frameTime"/> seconds, each
+    /// give or take up to <paramref name="jitter"/> seconds (from <paramref name="random"/>), as a
+    /// window does: the game advances in ticks of <see cref="GameLoop.Tick"/> whatever the display rate.
+    /// </summary>
+    public void StepDisplay(int frames, float frameTime, float jitter = 0, Random? random = null)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            float dt = frameTime;
+            if (jitter > 0 && random != null) dt += (float)(random.NextDouble() * 2 - 1) * jitter;
+            Loop.Advance(dt);
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds)
     {

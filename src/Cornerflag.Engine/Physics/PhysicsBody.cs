@@ -34,6 +34,10 @@ internal sealed class PhysicsBody
     Vector3 frameVelocity, frameSpin;
     bool jumped;
 
+    // where a dynamic body began its last step, to show it between steps
+    Vector3 stepFromPosition;
+    Quaternion stepFromRotation = Quaternion.Identity;
+
     /// <summary>Velocity of the body as the step began: what contacts report as relative velocity.</summary>
     public Vector3 VelocityBeforeStep;
     public bool MassDirty;
@@ -119,6 +123,8 @@ internal sealed class PhysicsBody
                 Jitter.Orientation = rotation.ToJitter();
                 Jitter.SetActivationState(true);
             }
+            stepFromPosition = Jitter.Position.ToNumerics();
+            stepFromRotation = Jitter.Orientation.ToNumerics();
             VelocityBeforeStep = Jitter.Velocity.ToNumerics();
             return;
         }
@@ -165,6 +171,27 @@ internal sealed class PhysicsBody
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
         float sin = axis.Length();
         return sin > 1e-9f ? axis / sin * (angle / time) : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// At the end of a frame, for drawing: a dynamic body the game has not moved since the last step
+    /// is shown <paramref name="alpha"/> of the way through that step, so that it glides between
+    /// steps instead of jumping once every few frames (slow motion, or 50 steps a second at 60 frames).
+    /// </summary>
+    public void ShowBetweenSteps(float alpha)
+    {
+        if (!IsDynamic || Transform.Parent != null) return;
+        if (!Jitter.IsActive)
+        {
+            stepFromPosition = lastPosition;
+            stepFromRotation = lastRotation;
+            return;
+        }
+        if (Transform.Position != lastPosition || Transform.Rotation != lastRotation) return; // placed by the game since
+        // the drawing trails the simulation by at most a step, evenly, which reads as smooth motion
+        var position = Vector3.Lerp(stepFromPosition, lastPosition, alpha);
+        var rotation = Quaternion.Slerp(stepFromRotation, lastRotation, alpha);
+        Transform.ShowPoseThisTick(position, rotation);
     }
 
     /// <summary>After a step: a dynamic body that moved writes its pose into the transform.</summary>

@@ -91,7 +91,14 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (!body.IsDynamic) body.ObserveFrame(lastFrameTime, frameStart);
     }
 
-    protected internal override void EndFrame() => lastFrameTime = Context.Time.DeltaTime;
+    protected internal override void EndFrame()
+    {
+        var time = Context.Time;
+        lastFrameTime = time.DeltaTime;
+        if (!Context.InterpolatesDrawing) return;
+        float alpha = (float)Math.Clamp(time.FixedAccumulator / time.FixedDeltaTime, 0, 1);
+        foreach (var body in bodies) body.ShowBetweenSteps(alpha);
+    }
 
     // ---- the step ----
 

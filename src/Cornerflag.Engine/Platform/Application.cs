@@ -11,6 +11,20 @@ public static class Application
     /// <summary>The folder where saves, the log and analytics live; null when nothing is kept on disk.</summary>
     public static string? DataDirectory => EngineContext.Current.Options.DataDirectory;
 
+    /// <summary>The window's frame cap in frames a second; 0 (the default) for none. See <see cref="FrameRate"/>.</summary>
+    public static int TargetFrameRate
+    {
+        get => EngineContext.Current.GetSystem<FrameRate>().TargetFrameRate;
+        set => EngineContext.Current.GetSystem<FrameRate>().TargetFrameRate = value;
+    }
+
+    /// <summary>Whether the window waits for the screen's refresh; on by default.</summary>
+    public static bool VSync
+    {
+        get => EngineContext.Current.GetSystem<FrameRate>().VSync;
+        set => EngineContext.Current.GetSystem<FrameRate>().VSync = value;
+    }
+
     /// <summary>Full screen or in a window; the window follows a change after the frame. F11 and Alt+Enter flip it.</summary>
     public static bool Fullscreen
     {

@@ -10,7 +10,7 @@ namespace Cornerflag.Game.Penalty;
 /// starts the dive so that its full stretch meets the ball, and pulls both gloves to the ball
 /// while he flies. He faces the kicker (−z), so his left is +x.
 /// </summary>
-public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
+public sealed class GoalKeeper : Behaviour, IAnimatorIKHandler
 {
     static void Nop() { }
 
@@ -286,5 +286,23 @@ public sealed partial class GoalKeeper : Behaviour, IAnimatorIKHandler
         if (_isShootEnd || _hitRaised) return;
         _hitRaised = true;
         EventBallHitGK();
+    }
+
+    // ---- the shot's events ----
+
+    /// <summary>The shot-finished call of the goal judge.</summary>
+    public void eventShootFinish(bool isGoal, Area area) => ShotFinished();
+
+    // the kick comes from the ball, the decision from the goal judge
+    void SubscribeShotEvents()
+    {
+        Shoot.EventShoot += eventShootBegin;
+        GoalDetermine.EventFinishShoot += eventShootFinish;
+    }
+
+    void UnsubscribeShotEvents()
+    {
+        Shoot.EventShoot -= eventShootBegin;
+        GoalDetermine.EventFinishShoot -= eventShootFinish;
     }
 }

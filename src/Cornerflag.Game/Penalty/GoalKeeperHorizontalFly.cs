@@ -9,7 +9,7 @@ namespace Cornerflag.Game.Penalty;
 /// brings the gloves to the ball, and a short drift after it. The keeper never steps or flies
 /// beyond his posts.
 /// </summary>
-public sealed partial class GoalKeeperHorizontalFly : Behaviour
+public sealed class GoalKeeperHorizontalFly : Behaviour
 {
     static void Nop(float _) { }
     static void Nop(bool _) { }
@@ -204,5 +204,21 @@ public sealed partial class GoalKeeperHorizontalFly : Behaviour
     {
         var p = Transform.Position;
         Transform.Position = p with { X = Math.Clamp(x, -GoalLimit, GoalLimit) };
+    }
+
+    // ---- the shot's events ----
+
+    public void finishShoot(bool isGoal, Area area) => ShotFinished();
+
+    void SubscribeShotEvents()
+    {
+        Shoot.EventShoot += eventShoot;
+        GoalDetermine.EventFinishShoot += finishShoot;
+    }
+
+    void UnsubscribeShotEvents()
+    {
+        Shoot.EventShoot -= eventShoot;
+        GoalDetermine.EventFinishShoot -= finishShoot;
     }
 }

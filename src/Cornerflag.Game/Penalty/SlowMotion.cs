@@ -10,7 +10,7 @@ namespace Cornerflag.Game.Penalty;
 /// heading for a corner or just inside a post, as they arrive (but never two kicks running), any
 /// other mode none.
 /// </summary>
-public sealed partial class SlowMotion : Behaviour
+public sealed class SlowMotion : Behaviour
 {
     public static SlowMotion? share;
 
@@ -141,5 +141,21 @@ public sealed partial class SlowMotion : Behaviour
     {
         Enabled = true;
         Time.TimeScale = _currentTimeScale;
+    }
+
+    // ---- the shot's events ----
+
+    void OnShotDecided(bool isGoal, Area area) => ShotFinished();
+
+    void SubscribeShotEvents()
+    {
+        Shoot.EventShoot += eventShootStart;
+        GoalDetermine.EventFinishShoot += OnShotDecided;
+    }
+
+    void UnsubscribeShotEvents()
+    {
+        Shoot.EventShoot -= eventShootStart;
+        GoalDetermine.EventFinishShoot -= OnShotDecided;
     }
 }

@@ -46,9 +46,18 @@ public class ReplayRecord : Behaviour
         frames = new FrameRing(max_lenght);
     }
 
+    /// <summary>Game time between two recorded frames: the track holds a fixed span of play, however slow the time runs.</summary>
+    public const double SampleInterval = 1.0 / 60;
+    long lastSample = -1;
+
     protected override void Update()
     {
         if (Game.Game_mode != Game_Modes.RECORD || ReplayObject == null) return;
+        // a frame for each sixtieth of a second of game time, on one grid for every track, so the
+        // save camera's slow motion does not shorten the span before a goal
+        long sample = (long)Math.Floor(Context.Time.ElapsedPrecise / SampleInterval + 1e-4);
+        if (sample == lastSample) return;
+        lastSample = sample;
         Ekle(Sample());
     }
 

@@ -20,9 +20,10 @@ public static class GamePlayReplay
 {
     public const int SortOrder = 20;
 
-    // 5 s at 60 frames a second. Recording runs on for the 2 s between the goal and the replay,
-    // so this leaves about 3 s of the build-up before the ball hits the net.
-    public const int TrackLength = 300;
+    // About 5 s of game time, a frame every sixtieth of a second of it. Recording runs on for the
+    // 2 s between the goal and the replay, so this leaves a little over 3 s of the build-up before
+    // the ball hits the net, slow motion or not.
+    public const int TrackLength = 310;
 
     // Each volume covers one half and a little of the other, so the ball at the centre spot is in
     // both and the kick-off arms recording at once.
