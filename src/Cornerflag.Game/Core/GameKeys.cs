@@ -94,4 +94,12 @@ public static class GameKeys
     public const string tounament_status = "tounament_status";
     static readonly NumberedKey group_t_keys = new("group_t_");
     public static string group_t_(int n) => group_t_keys[n];
+
+    // the tournament's results against each of the player's three group opponents
+    static readonly NumberedKey tournamentPlayedKeys = new("TournamentPlayed");
+    public static string TournamentPlayed(int i) => tournamentPlayedKeys[i];
+    static readonly NumberedKey tournamentWonKeys = new("TournamentWon");
+    public static string TournamentWon(int i) => tournamentWonKeys[i];
+    static readonly NumberedKey tournamentDrawnKeys = new("TournamentDrawn");
+    public static string TournamentDrawn(int i) => tournamentDrawnKeys[i];
 }

@@ -130,6 +130,13 @@ public sealed partial class MainManager : Behaviour
         ShowGameTime();
         ShowFormation();
         StartProgressScreens();
+        // back from a tournament match: straight to its table
+        if (GameValues.TournamentStatus == 1 && GameValues.IsTournamentMatch == 1 && TournamentScreen != null)
+        {
+            MainMenuScreen?.SetActive(false);
+            SetGameMode(Tournament);
+            OpenTournamentScreen(true);
+        }
         Sounds?.MainMenuMusicPlay();
         RemoteValues.Current?.ShowBanner2();
         RemoteValues.Current?.LogMainMenu();

@@ -15,7 +15,8 @@ public static class PlayerSettings
 
     /// <summary>The frame caps on offer, frames per second; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
-    public const int DefaultFrameCap = 60;
+    // no cap, as the window starts: the screen's refresh sets the pace
+    public const int DefaultFrameCap = 0;
 
     public static bool Fullscreen
     {

@@ -48,6 +48,7 @@ public sealed class MainMenuScene : ISceneBuilder
         // ChallangeScreen, TournamentScreen and TournamentMatchScreen plug in here too (while a field
         // stays null its button shows "coming soon")
         ProgressScreens.Build(screen, manager);
+        TournamentScreens.Build(screen, manager);
 
         MenuUi.KeyHint(screen, KeyHintText);
         TopBar(screen, cash, flags);

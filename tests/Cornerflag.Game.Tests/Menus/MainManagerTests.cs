@@ -258,7 +258,7 @@ public sealed class MainManagerTests : IDisposable
         Assert.Equal(3f, music);
         Assert.True(Application.Fullscreen);
         Assert.True(OnScreenControls.AlwaysShow);
-        Assert.Equal((3f, 1, 1, 120), (Prefs.GetFloat(GameKeys.MusicVolume), Prefs.GetInt(PlayerSettings.FullscreenKey),
+        Assert.Equal((3f, 1, 1, 30), (Prefs.GetFloat(GameKeys.MusicVolume), Prefs.GetInt(PlayerSettings.FullscreenKey),
             Prefs.GetInt(PlayerSettings.TouchControlsKey), Prefs.GetInt(PlayerSettings.FrameCapKey)));
     }
 

@@ -80,6 +80,8 @@ public sealed class Next_half : Behaviour
 
         int p = Prefs.GetInt(GameKeys.score_player);
         int o = Prefs.GetInt(GameKeys.score_opponent);
+        // the group table counts every tournament match, won, drawn or lost
+        if (GameValues.TournamentStatus == 1 && GameValues.IsTournamentMatch == 1) TournamentRecord.Book(p, o);
         if (p > o)
         {
             if (GameValues.TournamentStatus == 1 && GameValues.IsTournamentMatch == 1) GameValues.TournamentStage++;
