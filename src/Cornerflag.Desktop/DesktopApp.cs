@@ -95,6 +95,7 @@ public static class DesktopApp
             }
             context.Scenes.Load(scene);
             if (options.Fullscreen) Application.Fullscreen = true; // the command line over the stored setting
+            if (options.Fps is int cap) Application.TargetFrameRate = cap; // likewise the frame cap
             StartupClock.Mark("scene");
             var clock = Stopwatch.StartNew();
             double last = 0;

@@ -4,7 +4,8 @@ namespace Cornerflag.Engine;
 /// The named controls the match reads: buttons such as "pass", "shoot" and "pause", each held by
 /// any of its sources (an on-screen button under a finger, a key, a gamepad button), and the axes
 /// "Horizontal" and "Vertical". The state of a frame is fixed once, after the pointer has been
-/// handled, so every reader in the frame sees the same went-down and went-up.
+/// handled, so every reader in the frame sees the same went-down and went-up. Which keys and pad
+/// buttons hold which name is the game's to say, through <see cref="Map"/>; none are mapped at first.
 /// </summary>
 public sealed class ControlSystem : EngineSystem
 {
@@ -16,13 +17,6 @@ public sealed class ControlSystem : EngineSystem
 
     /// <summary>After input and the interface, so on-screen presses of this frame count.</summary>
     public override int Order => -800;
-
-    protected internal override void OnAttached()
-    {
-        Map("pass", [Key.Space, Key.J], [GamepadButton.A]);
-        Map("shoot", [Key.K], [GamepadButton.X, GamepadButton.B]);
-        Map("pause", [Key.P, Key.Escape], [GamepadButton.Start]);
-    }
 
     /// <summary>Adds keys and gamepad buttons to the named button, making it if it is new.</summary>
     public void Map(string name, Key[] keys, GamepadButton[]? padButtons = null)
@@ -40,6 +34,9 @@ public sealed class ControlSystem : EngineSystem
         b?.Keys.Clear();
         b?.PadButtons.Clear();
     }
+
+    /// <summary>The first key mapped to the named button (the one to show as its hint), or null.</summary>
+    public Key? FirstKey(string name) => Get(name, false) is { Keys.Count: > 0 } b ? b.Keys[0] : null;
 
     public bool GetButton(string name) => Get(name, false)?.Held ?? false;
     public bool GetButtonDown(string name) => Get(name, false)?.Down ?? false;

@@ -4,9 +4,9 @@ namespace Cornerflag.Engine;
 
 /// <summary>
 /// The match's control set read by name: the axes "Horizontal" and "Vertical" and the buttons
-/// "pass", "shoot" and "pause". Keys and a gamepad feed the same names (Space or J, or A: pass;
-/// K, or X or B: shoot, while held; P or Escape, or Start: pause; arrows, WASD or the left stick: the
-/// axes), and <see cref="Create"/> puts the on-screen stick and buttons on a canvas.
+/// "pass", "shoot" and "pause". Keys and a gamepad feed the same names as the game maps them
+/// (<see cref="ControlSystem.Map"/>; arrows, WASD and the left stick always feed the axes), and
+/// <see cref="Create"/> puts the on-screen stick and buttons on a canvas.
 /// </summary>
 public static class OnScreenControls
 {
@@ -53,7 +53,8 @@ public static class OnScreenControls
 
     /// <summary>
     /// Builds the on-screen set under <paramref name="canvas"/>, sized for a thumb: the stick at the
-    /// bottom left, "shoot" and "pass" at the bottom right, "pause" at the top right.
+    /// bottom left, "shoot" and "pass" at the bottom right, "pause" at the top right. Each button's
+    /// key hint is the first key the game has mapped to it by then.
     /// </summary>
     public static GameObject Create(Transform canvas)
     {
@@ -76,12 +77,14 @@ public static class OnScreenControls
         stick.Radius = 70f;
 
         // the buttons
-        RoundButton(root.Transform, "ShootButton", "shoot", "SHOOT", "K", new Vector2(1, 0), new Vector2(-60, 60), 158f);
-        RoundButton(root.Transform, "PassButton", "pass", "PASS", "SPACE", new Vector2(1, 0), new Vector2(-226, 30), 112f);
+        RoundButton(root.Transform, "ShootButton", "shoot", "SHOOT", Hint("shoot"), new Vector2(1, 0), new Vector2(-60, 60), 158f);
+        RoundButton(root.Transform, "PassButton", "pass", "PASS", Hint("pass"), new Vector2(1, 0), new Vector2(-226, 30), 112f);
         var pause = RoundButton(root.Transform, "PauseButton", "pause", "", "", new Vector2(1, 1), new Vector2(-28, -28), 76f);
         PauseIcon(pause.Transform);
         return root.GameObject;
     }
+
+    static string Hint(string buttonName) => Controls.FirstKey(buttonName)?.ToString().ToUpperInvariant() ?? "";
 
     static ControlButton RoundButton(Transform parent, string objectName, string buttonName, string label, string hint,
         Vector2 anchor, Vector2 position, float size)

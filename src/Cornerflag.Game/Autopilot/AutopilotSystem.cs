@@ -26,7 +26,7 @@ public sealed class AutopilotSystem : EngineSystem
 
     protected override void SceneLoaded(string name)
     {
-        if (name == PaneltyScene.Name)
+        if (name == PaneltyScene.Name || name == FreekickTestScene.Name)
         {
             new GameObject("Penalty autopilot").AddComponent<Penalty.PenaltyAutopilot>();
             return;

@@ -39,6 +39,9 @@ public class Sphere : Behaviour
 
     Rigidbody? body;
 
+    // the match's keys, whoever built the match
+    protected override void Awake() => MatchControls.Bind();
+
     protected override void Start()
     {
         players = GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1);

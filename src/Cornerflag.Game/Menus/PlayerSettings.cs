@@ -54,12 +54,12 @@ public static class PlayerSettings
 
     /// <summary>
     /// Puts the stored settings into force; the game calls it at start and the settings screen after
-    /// each change. Full screen asked for on the command line stays on.
+    /// each change. Full screen and a frame cap asked for on the command line win over them.
     /// </summary>
     public static void Apply()
     {
         if (Fullscreen) Application.Fullscreen = true;
         OnScreenControls.AlwaysShow = AlwaysShowTouchControls;
-        // the frame cap goes to Application.TargetFrameRate here once the engine offers it
+        Application.TargetFrameRate = FrameCap;
     }
 }

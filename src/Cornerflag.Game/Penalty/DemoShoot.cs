@@ -37,7 +37,12 @@ public sealed class DemoShoot : Behaviour
 
     protected override void Awake() => share = this;
 
-    protected override void Start() => StartCoroutine(SetLevelAfterFirstFrame());
+    protected override void Start()
+    {
+        // a scene set for wall kicks has its wall from the first kick, not only from the first new turn
+        if (_isWallKick) IsWallKick = true;
+        StartCoroutine(SetLevelAfterFirstFrame());
+    }
 
     IEnumerator SetLevelAfterFirstFrame()
     {

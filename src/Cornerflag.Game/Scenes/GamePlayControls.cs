@@ -44,6 +44,7 @@ public static class GamePlayControls
     public static Controls Build(Sphere ball)
     {
         var canvas = UiFactory.Canvas("ControlsCanvas", SortOrder);
+        MatchControls.Bind(); // before the buttons are made, so their key hints are the match's
         var root = OnScreenControls.Create(canvas.Transform);
         Restyle(root.Transform);
 

@@ -92,6 +92,7 @@ public sealed class PaneltyScene : ISceneBuilder
 /// <summary>"freekick-test": the shoot-out with a free kick's wall in front of every shot.</summary>
 public sealed class FreekickTestScene : ISceneBuilder
 {
-    public string SceneName => "freekick-test";
+    public const string Name = "freekick-test";
+    public string SceneName => Name;
     public IEnumerable<float> Build() => PaneltyScene.BuildShootout(wallKick: true);
 }

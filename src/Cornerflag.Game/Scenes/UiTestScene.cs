@@ -85,6 +85,7 @@ public sealed class UiTestScene : ISceneBuilder
         locked.RectTransform!.Place(new Vector2(0, 0), new Vector2(36, 32), new Vector2(150, 60));
 
         var controls = UiFactory.Canvas("ControlsCanvas", sortOrder: 10);
+        Match.Controls.MatchControls.Bind();
         OnScreenControls.Create(controls.Transform);
         new GameObject("Help").AddComponent<UiTestHelp>();
         yield return 1f;

@@ -8,6 +8,7 @@ public class OnScreenControlsTests
     static (UiTestHost Ui, GameObject Controls) WithControls()
     {
         var ui = new UiTestHost();
+        MapLikeAGame(ui.Host);
         var canvas = UiFactory.Canvas("Controls", sortOrder: 10);
         var controls = OnScreenControls.Create(canvas.Transform);
         ui.Step();
@@ -41,6 +42,25 @@ public class OnScreenControlsTests
         Assert.False(OnScreenControls.GetButtonUp("shoot"));
     }
 
+    // the game's say: a mapping like the match's
+    static void MapLikeAGame(HeadlessHost host)
+    {
+        var controls = host.Context.GetSystem<ControlSystem>();
+        controls.Map("pass", [Key.Space, Key.J], [GamepadButton.A]);
+        controls.Map("shoot", [Key.K], [GamepadButton.X, GamepadButton.B]);
+        controls.Map("pause", [Key.P, Key.Escape], [GamepadButton.Start]);
+    }
+
+    [Fact]
+    public void No_key_presses_a_name_until_the_game_maps_one()
+    {
+        using var host = new HeadlessHost();
+        host.Context.GetSystem<InputSystem>().SetKey(Key.Space, true);
+        host.Step();
+        Assert.False(OnScreenControls.GetButton("pass"));
+        Assert.Null(host.Context.GetSystem<ControlSystem>().FirstKey("pass"));
+    }
+
     [Theory]
     [InlineData(Key.Space, "pass")]
     [InlineData(Key.J, "pass")]
@@ -50,6 +70,7 @@ public class OnScreenControlsTests
     public void KeysPressTheSameNames(Key key, string name)
     {
         using var host = new HeadlessHost();
+        MapLikeAGame(host);
         var input = host.Context.GetSystem<InputSystem>();
         input.SetKey(key, true);
         host.Step();
@@ -69,6 +90,7 @@ public class OnScreenControlsTests
     public void GamepadButtonsPressTheSameNames(GamepadButton button, string name)
     {
         using var host = new HeadlessHost();
+        MapLikeAGame(host);
         var input = host.Context.GetSystem<InputSystem>();
         input.SetGamepad(true, Vector2.Zero);
         input.SetGamepadButton(button, true);

@@ -135,6 +135,7 @@ public class NavigationTests
         using var ui = new UiTestHost();
         var grid = new Grid(UiFactory.Canvas().Transform, 2, 1);
         var controls = ui.Host.Context.GetSystem<ControlSystem>();
+        controls.Map("pass", [Key.Space], [GamepadButton.A]); // as the match maps it
         ui.Step();
         Assert.Equal("B00", SelectedName(ui));
 

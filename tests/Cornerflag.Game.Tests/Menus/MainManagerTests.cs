@@ -258,6 +258,7 @@ public sealed class MainManagerTests : IDisposable
         Assert.Equal(3f, music);
         Assert.True(Application.Fullscreen);
         Assert.True(OnScreenControls.AlwaysShow);
+        Assert.Equal(30, Application.TargetFrameRate);
         Assert.Equal((3f, 1, 1, 30), (Prefs.GetFloat(GameKeys.MusicVolume), Prefs.GetInt(PlayerSettings.FullscreenKey),
             Prefs.GetInt(PlayerSettings.TouchControlsKey), Prefs.GetInt(PlayerSettings.FrameCapKey)));
     }
@@ -267,10 +268,12 @@ public sealed class MainManagerTests : IDisposable
     {
         Prefs.SetInt(PlayerSettings.FullscreenKey, 1);
         Prefs.SetInt(PlayerSettings.TouchControlsKey, 1);
-        Prefs.SetInt(PlayerSettings.FrameCapKey, 77); // not on offer
+        Prefs.SetInt(PlayerSettings.FrameCapKey, 144);
         GameStart.PrepareFirstScene(GameStart.FirstScene);
         Assert.True(Application.Fullscreen);
         Assert.True(OnScreenControls.AlwaysShow);
+        Assert.Equal(144, Application.TargetFrameRate);
+        Prefs.SetInt(PlayerSettings.FrameCapKey, 77); // not on offer
         Assert.Equal(PlayerSettings.DefaultFrameCap, PlayerSettings.FrameCap);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Penalty;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Tests.Penalty;
 
@@ -80,10 +81,11 @@ public sealed class TurnDriverTests
     [Fact]
     public void From_the_spot_the_wall_is_six_covering_the_right_post_on_its_line_11_m_out()
     {
-        using var s = new ShootoutFixture("freekick-test");
+        using var s = new ShootoutFixture(FreekickTestScene.Name);
         var wall = Wall.share!;
+        Assert.True(wall.IsWall, "the wall stands from the first kick");
+        Assert.Equal(6, wall._bodies.Count);
         DemoShoot.share!.DelayedReset();
-        Assert.True(wall.IsWall);
         Assert.Equal(6, wall._bodies.Count);
         Assert.Empty(wall._bodiesEditor);
         var ball = s.Ball.Transform.Position;
@@ -101,14 +103,15 @@ public sealed class TurnDriverTests
     [Fact]
     public void Fewer_wall_players_than_the_wall_wants_places_those_there_are()
     {
-        using var s = new ShootoutFixture("freekick-test");
+        using var s = new ShootoutFixture(FreekickTestScene.Name);
         var wall = Wall.share!;
+        // a wall of three players only
+        var players = wall._bodies.Concat(wall._bodiesEditor).ToList();
+        wall._bodies.Clear();
+        wall._bodiesEditor.Clear();
+        wall._bodiesEditor.AddRange(players.Take(3));
+        foreach (var extra in players.Skip(3)) extra.SetActive(false);
         wall.IsWall = true;
-        foreach (var extra in wall._bodiesEditor.Skip(3).ToList())
-        {
-            wall._bodiesEditor.Remove(extra);
-            extra.SetActive(false);
-        }
         wall.setWall(s.Ball.Transform.Position);
         Assert.Equal(3, wall._bodies.Count);
         Assert.All(wall._bodies, b => Assert.True(b.ActiveSelf));

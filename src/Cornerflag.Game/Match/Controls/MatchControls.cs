@@ -14,6 +14,21 @@ public static class MatchControls
     public const string Shoot = "shoot";
     public const string Pause = "pause";
 
+    /// <summary>The match's keys and pad buttons for its named controls; the engine only carries them out.</summary>
+    public static readonly (string Name, Key[] Keys, GamepadButton[] PadButtons)[] Bindings =
+    [
+        (Pass, [Key.Space, Key.J], [GamepadButton.A]),
+        (Shoot, [Key.K], [GamepadButton.X, GamepadButton.B]),
+        (Pause, [Key.P, Key.Escape], [GamepadButton.Start]),
+    ];
+
+    /// <summary>Maps <see cref="Bindings"/> onto the current context's controls; doing it again changes nothing.</summary>
+    public static void Bind()
+    {
+        var controls = EngineContext.Current.GetSystem<ControlSystem>();
+        foreach (var (name, keys, pad) in Bindings) controls.Map(name, keys, pad);
+    }
+
     /// <summary>The name the meter's repeating call runs under on the ball.</summary>
     public const string ShootPowerCall = "shootpower";
     public const float MeterFirstStep = 0.01f;
