@@ -58,8 +58,14 @@ public static class SoakMatch
         };
         GameStart.RegisterScenes(host.Context.Scenes);
         GameStart.PrepareFirstScene(GamePlayScene.Name);
+        // into the store and the values the match reads (which a fresh start need not read from the store again)
         Prefs.SetInt(GameKeys.GameTime, gameTime);
-        if (difficulty is { } level) Prefs.SetInt(GameKeys.GameDifficulity, level);
+        GameValues.GameTime = gameTime;
+        if (difficulty is { } level)
+        {
+            Prefs.SetInt(GameKeys.GameDifficulity, level);
+            GameValues.GameDifficulity = level;
+        }
         AutopilotSystem.Install(host.Context, skill: skill);
         DemoSides.PickNext(); // the seed picks the two sides too, so a run of seeds meets many of them
         if (!host.LoadScene(GamePlayScene.Name)) return result;

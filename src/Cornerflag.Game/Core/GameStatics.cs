@@ -34,6 +34,7 @@ public static class GameStatics
         Score.is_menu_play = true;
         Score.is_not_touch_joystick = false;
         Replay.Game.Game_mode = Replay.Game_Modes.RECORD;
+        MatchStats.Clear();
 
         // hooks into components that may be missing, set by whoever owns the job
         MatchHooks.Clear();

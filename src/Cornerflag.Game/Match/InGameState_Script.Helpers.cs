@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Core;
 using KeeperState = Cornerflag.Game.Match.GoalKeeper_Script.GoalKeeper_State;
 using PlayerState = Cornerflag.Game.Match.Player_Script.Player_State;
@@ -135,6 +136,24 @@ public partial class InGameState_Script
         if (gk == null) return;
         gk.Transform.Position = gk.initial_Position;
         LookAtFlat(gk.Transform, CenterPosition());
+    }
+
+    /// <summary>How far past the lines a ball that has gone out may fly before it drops at the ad boards.</summary>
+    public const float OutOfPlayReach = PitchSize.Margin;
+
+    // The restart is decided where the ball crossed the line; while it waits, a ball flying on over
+    // the stands is stopped at the boards, so nothing follows it out of the stadium.
+    void HoldBallInStadium()
+    {
+        if (state is not (InGameState.SAQUE_BANDA or InGameState.CORNER) || sphere == null) return;
+        var body = ballBody;
+        if (body == null || body.IsKinematic) return;
+        var p = sphere.Transform.Position;
+        float maxX = PitchSize.HalfWidth + OutOfPlayReach, maxZ = PitchSize.HalfLength + OutOfPlayReach;
+        if (MathF.Abs(p.X) <= maxX && MathF.Abs(p.Z) <= maxZ) return;
+        sphere.Transform.Position = new Vector3(Math.Clamp(p.X, -maxX, maxX), PitchSize.SpotHeight, Math.Clamp(p.Z, -maxZ, maxZ));
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     Vector3 CenterPosition() => center?.Position ?? Vector3.Zero;

@@ -106,6 +106,7 @@ public partial class InGameState_Script : Behaviour
             Prefs.SetInt(GameKeys.score_player, 0);
             Prefs.SetInt(GameKeys.score_opponent, 0);
             Prefs.SetInt(GameKeys.is_game_over, 0);
+            MatchStats.Clear();
         }
 
         // The second half is watched from the other side of the pitch.
@@ -142,6 +143,7 @@ public partial class InGameState_Script : Behaviour
 
         timeToChangeState -= dt;
         if (timeToChangeState < 0) RunRestartStep(dt);
+        else HoldBallInStadium();
     }
 
     void ShowSelectedBall()

@@ -64,9 +64,22 @@ public class Sphere : Behaviour
 
     protected override void LateUpdate()
     {
+        PlaceMarker();
         if (shadowBall == null) return;
         var p = Transform.Position;
         shadowBall.SetPositionAndRotation(new Vector3(p.X, 0.116f, p.Z), Quaternion.Identity);
+    }
+
+    // Under the controlled player after everyone has moved this frame, in every state: placed during
+    // open play only, and under the last candidate, it was left on the grass when a restart moved
+    // him or behind the passer when a pass handed the controls on. The replay places it itself.
+    void PlaceMarker()
+    {
+        if (blobPlayerSelected == null || inGame?.state == InGameState_Script.InGameState.REPLAY) return;
+        var player = inputPlayer ?? lastCandidatePlayer;
+        if (player == null || player.IsDestroyed) return;
+        var t = player.Transform;
+        blobPlayerSelected.SetPositionAndRotation(t.Position + new Vector3(0, 0.1f, 0), t.Rotation);
     }
 
     /// <summary>One step of the shot-power meter; run by the repeating call that a shoot press starts.</summary>
@@ -124,11 +137,6 @@ public class Sphere : Behaviour
         }
 
         if (inputPlayer == null) return;
-        if (blobPlayerSelected != null && lastCandidatePlayer != null)
-        {
-            var lt = lastCandidatePlayer.Transform;
-            blobPlayerSelected.SetPositionAndRotation(lt.Position + new Vector3(0, 0.1f, 0), lt.Rotation);
-        }
         var controlled = inputPlayer.GetComponent<Player_Script>();
         if (controlled != null && !KeepsOwnState(controlled.state))
             controlled.state = Player_Script.Player_State.CONTROLLING;

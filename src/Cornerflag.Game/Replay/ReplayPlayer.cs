@@ -84,6 +84,10 @@ public class ReplayPlayer : Behaviour
     public void Play(bool isPlayerGoal)
     {
         isplayerg = isPlayerGoal;
+        // every track from its first frame: after a replay that ran to its end the cursors stood
+        // there, and the first camera's pass looked over at once
+        foreach (var rec in replay_records) rec.frame_index = -1;
+        cameraID = 0;
         if (mainCamera != null) mainCamera.Enabled = false;
         GameUI?.SetActive(false);
         GameState(false);

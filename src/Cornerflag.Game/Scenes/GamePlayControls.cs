@@ -2,6 +2,7 @@ using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Match.Controls;
+using Cornerflag.Game.Match.Screens;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -68,6 +69,45 @@ public static class GamePlayControls
         sw.keysLegend = Legend(canvas.Transform, "KeysLegend", KeysLegend);
         sw.padLegend = Legend(canvas.Transform, "PadLegend", PadLegend);
         return new Controls(canvas, root, meter);
+    }
+
+    // the restart prompt: a plate low in the middle, over the legend and clear of the buttons
+    static readonly Vector2 PromptAt = new(0, 92), PromptSize = new(420, 70);
+    const float PromptCapWidth = 118f;
+
+    /// <summary>The plate that tells the human side what to press while its throw-in or corner waits.</summary>
+    public static RestartPrompt RestartPrompt(Canvas canvas, InGameState_Script match)
+    {
+        var plate = UiFactory.Panel(canvas.Transform, "RestartPrompt", UiPalette.Panel.WithAlpha(0.88f), 12f);
+        plate.RaycastTarget = false;
+        plate.OutlineWidth = 1.5f;
+        plate.OutlineColor = UiPalette.Text.WithAlpha(0.35f);
+        plate.RectTransform!.Place(new Vector2(0.5f, 0), PromptAt, PromptSize);
+        plate.RectTransform.Pivot = new Vector2(0.5f, 0);
+
+        var cap = UiFactory.Panel(plate.Transform, "Key", UiPalette.Accent, 9f);
+        cap.RaycastTarget = false;
+        cap.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(PromptCapWidth, PromptSize.Y - 22));
+        cap.RectTransform.Pivot = new Vector2(0, 0.5f);
+        var key = UiFactory.Text(cap.Transform, "KeyText", "SPACE", 24, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
+        key.RectTransform!.Stretch();
+
+        float textX = 14 + PromptCapWidth + 18;
+        var action = UiFactory.Text(plate.Transform, "Action", "THROW-IN", 28, TextAnchor.MiddleLeft, UiPalette.Text, bold: true);
+        action.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(textX, 9), new Vector2(PromptSize.X - textX - 12, 36));
+        action.RectTransform.Pivot = new Vector2(0, 0.5f);
+        var hint = UiFactory.Text(plate.Transform, "Hint", "", 15, TextAnchor.MiddleLeft, UiPalette.TextMuted, bold: true);
+        hint.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(textX + 2, -19), new Vector2(PromptSize.X - textX - 12, 22));
+        hint.RectTransform.Pivot = new Vector2(0, 0.5f);
+
+        var prompt = canvas.GameObject.AddComponent<RestartPrompt>();
+        prompt.match = match;
+        prompt.plate = plate.GameObject;
+        prompt.key = key;
+        prompt.action = action;
+        prompt.hint = hint;
+        plate.GameObject.SetActive(false);
+        return prompt;
     }
 
     static GameObject Legend(Transform canvas, string name, (string Key, string Meaning)[] entries)

@@ -20,6 +20,10 @@ public static class GamePlayPanels
     }
 
     static readonly Vector2 CardSize = new(780, 470);
+    // the half-time and full-time cards hold the statistics table too
+    static readonly Vector2 StatsCardSize = new(780, 650);
+    static readonly Vector2 StatsCardCentre = new(0, 0);
+    const float StatsTop = -262, StatsRowHeight = 32, StatsValueX = 215;
     // the cards sit a little low, so the result's ribbon fits between the score bar and the card
     static readonly Vector2 CardCentre = new(0, -40);
     static readonly Vector2 RibbonSize = new(360, 62);
@@ -77,8 +81,9 @@ public static class GamePlayPanels
     static GameObject HalfTimePanel(Transform screen, PauseScript pause)
     {
         var panel = Full(screen, "nexthalf");
-        var card = Card(panel.Transform, "HALF TIME", UiPalette.Accent);
+        var card = Card(panel.Transform, "HALF TIME", UiPalette.Accent, StatsCardSize, StatsCardCentre);
         var next = Fill(panel.AddComponent<Next_half>(), card);
+        StatsTable(card);
 
         var note = UiFactory.Text(card, "Note", "The teams change ends for the second half", 22, TextAnchor.MiddleCenter, UiPalette.TextMuted);
         note.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(700, 34));
@@ -98,8 +103,9 @@ public static class GamePlayPanels
         var next = panel.AddComponent<Next_half>();
         next.FailEffect = DefeatEffect(panel.Transform);
         next.WinEffect = WinEffect(panel.Transform);
-        var card = Card(panel.Transform, "FULL TIME", Gold);
+        var card = Card(panel.Transform, "FULL TIME", Gold, StatsCardSize, StatsCardCentre);
         Fill(next, card);
+        StatsTable(card);
         next.Text_Goal_player = next.Score_player;
         next.Text_Goal_oplayer = next.Score_oponent;
 
@@ -204,16 +210,50 @@ public static class GamePlayPanels
         return (left, right);
     }
 
-    static Transform Card(Transform parent, string title, Color titleColour)
+    // Shots, shots on target, possession, passes and corners, a row each, under the sides' names:
+    // the label in the middle, each side's figure under its flag.
+    static MatchStatsPanel StatsTable(Transform card)
+    {
+        var table = card.GameObject.AddComponent<MatchStatsPanel>();
+        int rows = MatchStatsPanel.Rows.Length;
+        table.left = new Text?[rows];
+        table.right = new Text?[rows];
+        for (int row = 0; row < rows; row++)
+        {
+            float y = StatsTop - row * StatsRowHeight;
+            if (row % 2 == 0)
+            {
+                var band = UiFactory.Panel(card, "StatsBand", UiPalette.Text.WithAlpha(0.05f), 6);
+                band.RaycastTarget = false;
+                band.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(2 * StatsValueX + 120, StatsRowHeight));
+            }
+            var label = UiFactory.Text(card, "Stat " + MatchStatsPanel.Rows[row], MatchStatsPanel.Rows[row], 19, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
+            label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(260, StatsRowHeight));
+            table.left[row] = StatFigure(card, -StatsValueX, y);
+            table.right[row] = StatFigure(card, StatsValueX, y);
+        }
+        return table;
+    }
+
+    static Text StatFigure(Transform card, float x, float y)
+    {
+        var figure = UiFactory.Text(card, "StatFigure", "0", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        figure.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, y), new Vector2(120, StatsRowHeight));
+        return figure;
+    }
+
+    static Transform Card(Transform parent, string title, Color titleColour) => Card(parent, title, titleColour, CardSize, CardCentre);
+
+    static Transform Card(Transform parent, string title, Color titleColour, Vector2 size, Vector2 centre)
     {
         var card = UiFactory.Panel(parent, "Card", UiPalette.Panel, 18);
         card.OutlineWidth = 2;
         card.OutlineColor = UiPalette.PanelEdge;
-        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), CardCentre, CardSize);
+        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), centre, size);
 
         var strip = UiFactory.Panel(card.Transform, "TitleStrip", titleColour, 18);
         strip.RaycastTarget = false;
-        var srt = strip.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(CardSize.X, 70));
+        var srt = strip.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(size.X, 70));
         srt.Pivot = new Vector2(0.5f, 1);
         var text = UiFactory.Text(strip.Transform, "Title", title, 40, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
         text.RectTransform!.Stretch();

@@ -71,11 +71,13 @@ public sealed class GamePlayScene : ISceneBuilder
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
         var controls = GamePlayControls.Build(ball);
+        GamePlayControls.RestartPrompt(controls.Canvas, match);
         GamePlayCameras.Build(match, ball, controls.Root);
         var panels = GamePlayPanels.Build(computer, controls.Canvas);
         match.nexthalf = panels.HalfTime;
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
+        match.GameObject.AddComponent<Match.Screens.MatchStatsCounter>().match = match;
 
         // the goal replay
         match.replay = GamePlayReplay.Build(new GamePlayReplay.Parts(match, ball, marker, marks, humans, computers, human, computer,

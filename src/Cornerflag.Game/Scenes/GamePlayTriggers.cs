@@ -21,7 +21,8 @@ public static class GamePlayTriggers
     public const float OverLine = 0.25f;
     /// <summary>How far the line volumes reach beyond the lines and how high they go.</summary>
     public const float LineVolumeDepth = 6f;
-    public const float LineVolumeHeight = 12f;
+    // high enough that no ball leaves over a line without going through its volume
+    public const float LineVolumeHeight = 60f;
     /// <summary>Shots count from this far out from the goal line.</summary>
     public const float ShotZoneDepth = 25f;
     public const float ShotZoneHalfWidth = 22f;
@@ -196,11 +197,17 @@ public static class GamePlayTriggers
         return new Banners(GoalBanner(canvas, human), GoalBanner(canvas, computer));
     }
 
-    /// <summary>A lower-third graphic: "GOAL!" on the accent block, then the scoring side's flag and name.</summary>
+    /// <summary>
+    /// A graphic under the score bar: "GOAL!" on the accent block, then the scoring side's flag and
+    /// name. It stays up into the goal's replay, so it keeps clear of the replay's mark at the top
+    /// left and of the picture's lower middle, where the play is.
+    /// </summary>
     public static GameObject GoalBanner(Canvas canvas, Team team)
     {
-        const float width = 820, height = 112, block = 250;
-        var banner = UiFactory.Element(canvas.Transform, $"Goal {team.Code}").Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(width, height));
+        const float width = 760, height = 112, block = 250;
+        var rect = UiFactory.Element(canvas.Transform, $"Goal {team.Code}").Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(width, height));
+        rect.Pivot = new Vector2(0.5f, 1);
+        var banner = rect;
 
         var plate = UiFactory.Panel(banner.Transform, "Plate", BannerPlate, 10);
         plate.RaycastTarget = false;

@@ -73,5 +73,12 @@ static class ScreenPreview
         float secondsPerMinute = Progress.GameValues.GameTime * 60 / 90;
         float at = minute > 0 ? minute : secondHalf ? 89.8f : 44.8f;
         InGameState_Script.timer = at * secondsPerMinute;
+        // figures of a plausible match, so the panels' table can be judged
+        MatchStats.Clear();
+        (MatchStats.Shots[0], MatchStats.Shots[1]) = (secondHalf ? 11 : 6, secondHalf ? 9 : 4);
+        (MatchStats.OnTarget[0], MatchStats.OnTarget[1]) = (secondHalf ? 4 : 2, secondHalf ? 5 : 2);
+        (MatchStats.Passes[0], MatchStats.Passes[1]) = (secondHalf ? 38 : 17, secondHalf ? 104 : 51);
+        (MatchStats.Corners[0], MatchStats.Corners[1]) = (secondHalf ? 5 : 3, secondHalf ? 2 : 1);
+        (MatchStats.Possession[0], MatchStats.Possession[1]) = (46, 54);
     }
 }

@@ -21,6 +21,7 @@ public sealed class MatchPlayTests
         GameStart.RegisterScenes(host.Context.Scenes);
         // at easy the computer side runs slower than the controlled player and has the ball less
         Prefs.SetInt(GameKeys.GameDifficulity, 1);
+        Cornerflag.Game.Progress.GameValues.GameDifficulity = 1;
         Assert.True(host.LoadScene(GamePlayScene.Name));
         host.Step();
         var ball = GameObject.FindWithTag(Tags.Ball)!.GetComponent<Sphere>()!;

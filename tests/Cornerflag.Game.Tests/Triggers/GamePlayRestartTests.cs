@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Content.Pitch;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Progress;
@@ -100,6 +101,63 @@ public sealed class GamePlayRestartTests : IDisposable
         Send(new Vector3(at.X, 0.25f, at.Z - 2), new Vector3(0, 0, 6), Of(Tags.PlayerTeam1));
         Assert.True(StepUntil(() => keeper.state == KeeperState.GET_BALL_DOWN, 120), $"no catch: {keeper.state} at {keeper.Transform.Position}, ball at {ball.Transform.Position} {ball.Velocity}");
         Assert.Equal(MatchState.PLAYING, match.state);
+    }
+
+    // A human restart froze the match with nothing on screen: it now says what to press, and only
+    // while his side's restart waits for him.
+    [Fact]
+    public void A_restart_of_the_human_side_says_what_to_press_until_it_is_taken()
+    {
+        var prompt = GameObject.FindObjectsOfType<Cornerflag.Game.Match.Screens.RestartPrompt>().Single();
+        Assert.False(prompt.plate!.ActiveSelf);
+
+        Send(new Vector3(28, 0.3f, 0), new Vector3(12, 0, 0), Of(Tags.OponentTeam));
+        Assert.True(StepUntil(() => match.state == MatchState.SAQUE_BANDA_APUNTANDO, 240));
+        host.Step();
+        Assert.True(prompt.plate.ActiveSelf);
+        Assert.Equal(("SPACE", "THROW-IN"), (prompt.key!.Content, prompt.action!.Content));
+
+        OnScreenControls.Tap(Cornerflag.Game.Match.Controls.MatchControls.Pass);
+        Assert.True(StepUntil(() => match.state == MatchState.PLAYING, 240));
+        host.Step();
+        Assert.False(prompt.plate.ActiveSelf);
+
+        // the computer's own throw-in needs nobody's press
+        Send(new Vector3(28, 0.3f, 0), new Vector3(12, 0, 0), Of(Tags.PlayerTeam1));
+        Assert.True(StepUntil(() => match.state == MatchState.SAQUE_BANDA_APUNTANDO, 240));
+        host.Step();
+        Assert.False(prompt.plate.ActiveSelf);
+    }
+
+    // A corner flew over the stand and the camera followed it out of the stadium: the line decides
+    // the restart however high the ball goes, the ball stops at the boards, and no camera looks past them.
+    [Fact]
+    public void A_ball_over_the_stand_is_a_restart_stopped_at_the_boards_and_no_camera_looks_after_it()
+    {
+        var camera = match.Transform;
+        Send(new Vector3(30, 14, 10), new Vector3(25, 4, 0), Of(Tags.PlayerTeam1));
+        Assert.True(StepUntil(() => match.state == MatchState.SAQUE_BANDA, 60), $"no throw-in: {match.state}");
+        float room = Cornerflag.Game.Match.Cameras.CameraRoom.LookCeiling;
+        for (int i = 0; i < 50; i++)
+        {
+            host.Step();
+            Assert.True(ball.Transform.Position.X <= PitchSize.HalfWidth + PitchSize.Margin + 0.01f, $"ball at {ball.Transform.Position}");
+            // what the camera looks at lies inside the stadium, low enough to keep the pitch in view
+            var look = camera.Position + camera.Forward * Vector3.Distance(camera.Position, ball.Transform.Position);
+            Assert.True(look.Y < room + 3, $"the camera looks up at {look}");
+        }
+    }
+
+    // Pressing VIEW froze the picture for three seconds: the view behind the player moves at once.
+    [Fact]
+    public void The_view_behind_the_player_takes_over_from_its_first_frame()
+    {
+        var views = match.GetComponent<Cornerflag.Game.Match.Cameras.CamerControler>()!;
+        host.Step(30);
+        var before = match.Transform.Position;
+        views.ToggleCamera();
+        host.Step();
+        Assert.True(Vector3.Distance(before, match.Transform.Position) > 3, $"still at {match.Transform.Position}");
     }
 
     bool StepUntil(Func<bool> done, int frames)

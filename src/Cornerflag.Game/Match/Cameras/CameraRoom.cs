@@ -12,6 +12,16 @@ public readonly record struct CameraRoom(float HalfWidth, float HalfLength, floa
 {
     public static readonly CameraRoom Unbounded = new(float.PositiveInfinity, float.PositiveInfinity, 0);
 
+    /// <summary>Highest a camera looks: a ball above it is watched from below it.</summary>
+    public const float LookCeiling = 9f;
+
+    /// <summary>
+    /// Where to look for a ball at <paramref name="ball"/>: the ball itself inside the room, else the
+    /// nearest point inside, so a ball flying over a stand never turns a camera to the ground beyond.
+    /// </summary>
+    public Vector3 Watch(Vector3 ball) =>
+        new(Math.Clamp(ball.X, -HalfWidth, HalfWidth), Math.Min(ball.Y, LookCeiling), Math.Clamp(ball.Z, -HalfLength, HalfLength));
+
     /// <summary>The nearest spot to <paramref name="wanted"/> inside the room.</summary>
     public Vector3 Keep(Vector3 wanted)
     {

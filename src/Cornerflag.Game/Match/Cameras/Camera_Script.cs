@@ -38,15 +38,16 @@ public class Camera_Script : Behaviour
         if (state is State.PLAYING or State.SAQUE_PUERTA_CARRERILLA or State.SAQUE_PUERTA_SACANDO1)
         {
             oldPos = Transform.Position;
-            targetOffsetPos.Z = OffsetAlongPitch(target.Position.Z);
-            Transform.Position = oldPos + (Room.Keep(target.Position + targetOffsetPos) - oldPos) * Follow;
-            Transform.LookAt(target);
+            var ball = Room.Watch(target.Position);
+            targetOffsetPos.Z = OffsetAlongPitch(ball.Z);
+            Transform.Position = oldPos + (Room.Keep(ball + targetOffsetPos) - oldPos) * Follow;
+            Transform.LookAt(ball);
         }
         if (state is State.CORNER_APUNTANDO or State.CORNER_SACANDO && match.candidateTosaqueBanda != null)
         {
             var taker = match.candidateTosaqueBanda.Transform;
             Transform.Position = Room.Keep(taker.Position - CornerBack * taker.Forward + CornerUp * taker.Up);
-            Transform.LookAt(target);
+            Transform.LookAt(Room.Watch(target.Position));
         }
     }
 

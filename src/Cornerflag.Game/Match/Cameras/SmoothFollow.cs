@@ -8,8 +8,8 @@ namespace Cornerflag.Game.Match.Cameras;
 /// <summary>
 /// The view behind the human side's selected player while he has the ball, behind the corner
 /// taker at a corner, and otherwise a slow drift after the ball at <see cref="targetOffsetPos"/>.
-/// It starts following three seconds into the scene, once a player has been selected, and never
-/// leaves <see cref="Room"/>.
+/// It follows from the first frame it is switched on (jumping to its place, then drifting), and
+/// never leaves <see cref="Room"/> nor looks beyond it.
 /// </summary>
 public class SmoothFollow : Behaviour
 {
@@ -31,11 +31,17 @@ public class SmoothFollow : Behaviour
 
     InGameState_Script? match;
 
+    // Switched on, the view goes straight to its place: drifting there from the broadcast spot
+    // looked like a frozen picture.
+    bool arrive;
+
     protected override void Start()
     {
         match = GetComponent<InGameState_Script>();
         Invoke(nameof(getPlayer), 3f);
     }
+
+    protected override void OnEnable() => arrive = true;
 
     public void getPlayer()
     {
@@ -44,7 +50,11 @@ public class SmoothFollow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (target == null || footballScript == null) return;
+        if (footballScript == null) return;
+        // pressed before anyone was given the controls it watches the ball until someone is
+        target ??= footballScript.lastCandidatePlayer?.Transform ?? footballScript.Transform;
+        float follow = arrive ? 1f : Follow;
+        arrive = false;
         var state = match?.state ?? State.PLAYING;
         var selected = footballScript.lastCandidatePlayer;
         var ball = footballScript.Transform;
@@ -64,7 +74,7 @@ public class SmoothFollow : Behaviour
             var wanted = p.Position - distance * new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
             wanted.Y = h + p.Position.Y;
             oldPos = Transform.Position;
-            Transform.Position = oldPos + (Room.Keep(wanted) - oldPos) * Follow;
+            Transform.Position = oldPos + (Room.Keep(wanted) - oldPos) * follow;
             Transform.LookAt(p);
             return;
         }
@@ -73,11 +83,12 @@ public class SmoothFollow : Behaviour
             if (match?.candidateTosaqueBanda is not { } takerObject) return;
             var taker = takerObject.Transform;
             Transform.Position = Room.Keep(taker.Position - CornerBack * taker.Forward + CornerUp * taker.Up);
-            Transform.LookAt(ball);
+            Transform.LookAt(Room.Watch(ball.Position));
             return;
         }
+        var watch = Room.Watch(ball.Position);
         oldPos = Transform.Position;
-        Transform.Position = oldPos + (Room.Keep(ball.Position + targetOffsetPos) - oldPos) * Follow;
-        Transform.LookAt(ball);
+        Transform.Position = oldPos + (Room.Keep(watch + targetOffsetPos) - oldPos) * follow;
+        Transform.LookAt(watch);
     }
 }
