@@ -214,7 +214,10 @@ public sealed partial class MainManager : Behaviour
         UniformSelection?.SetActive(IsOpen);
         SelectUniformNextButton?.SetActive(IsOpen);
         Player?.SetActive(IsOpen);
-        FieldPositionScreen?.SetActive(!IsOpen);
+        // a challenge comes in at the kit step, so back from it goes to the challenge list
+        bool fromChallenges = GameMode == Challange && ChallangeScreen != null;
+        FieldPositionScreen?.SetActive(!IsOpen && !fromChallenges);
+        if (!IsOpen && fromChallenges) ChallangeScreen!.SetActive(true);
         MatchViewScreen?.SetActive(false);
     }
 
@@ -479,6 +482,8 @@ public sealed partial class MainManager : Behaviour
 
     public void SetGameMode(string gm)
     {
+        // any other mode leaves the challenge: a quick match would otherwise end at the first goal
+        if (gm != Challange) CancelChallangeMode();
         GameMode = gm;
         RemoteValues.Current?.LogSelectedMode(gm);
     }

@@ -49,6 +49,7 @@ public sealed class MainMenuScene : ISceneBuilder
         // stays null its button shows "coming soon")
         ProgressScreens.Build(screen, manager);
         TournamentScreens.Build(screen, manager);
+        ChallengeScreen.Build(screen, manager);
 
         MenuUi.KeyHint(screen, KeyHintText);
         TopBar(screen, cash, flags);

@@ -117,8 +117,13 @@ public sealed class ResultPanelTests : IDisposable
 
         Assert.Equal(status, panel.text_status!.Content);
         Assert.Equal(prize, GameValues.PlayerMoney - money);
+        // the next is opened; while shoot-outs judge no challenge, a penalty one is stepped over to the one after
         var expected = new int[10];
-        if (won && id < 9) expected[id + 1] = 1;
+        for (int next = id + 1; won && next < 10; next++)
+        {
+            expected[next] = 1;
+            if (!Challenges.All[next].isPaneltyMode) break;
+        }
         Assert.Equal(expected, GameValues.ChallangeLockStatus);
         Assert.Equal((won, !won), (panel.WinEffect!.ActiveSelf, panel.FailEffect!.ActiveSelf));
         Assert.Equal(0, GameValues.TotalMatchWon + GameValues.TotalMatchLose);

@@ -120,7 +120,7 @@ public sealed class Next_half : Behaviour
         {
             if (GameValues.ChallangeID <= LastChallengeToUnlockFrom)
             {
-                GameValues.ChallangeLockStatus[GameValues.ChallangeID + 1] = 1;
+                Challenges.UnlockAfter(GameValues.ChallangeID);
                 GameValues.Save();
             }
             Show(text_status, "CHALLANGE COMPLETE");
