@@ -34,7 +34,10 @@ public sealed class SplashScene : ISceneBuilder
         Ads.AdsSetup.Ensure();
         var controller = new GameObject("policyMaker").AddComponent<policyMaker>();
         controller.PP = PrivacyNotice(canvas.Transform, controller);
+        controller.LanguagePanel = LanguagePanel.Build(canvas.Transform, controller.LanguageChosen).GameObject;
+        controller.LanguagePanel.SetActive(false);
         controller.Loading = MenuUi.LoadingScreen(canvas.Transform).GameObject;
+        Language.Lang.Bind(canvas.GameObject);
         yield return 1f;
     }
 
@@ -43,7 +46,8 @@ public sealed class SplashScene : ISceneBuilder
         var (root, card, _) = MenuUi.Dialog(canvas, "PrivacyNotice", "YOUR PRIVACY", NoticeText, height: 360);
         var ok = MenuUi.CardButton(card, "AcceptButton", "OK, LET'S PLAY", 0, primary: true, width: 300);
         ok.OnClick.AddListener(controller.AcceptPrivacy);
-        MenuUi.Screen(root, ok, null, modal: true);
+        // the key that leaves the title must not also accept the notice it brings up
+        MenuUi.Screen(root, ok, null, modal: true).PressDelay = 0.3f;
         return root;
     }
 }

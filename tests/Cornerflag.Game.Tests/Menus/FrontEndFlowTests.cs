@@ -51,6 +51,8 @@ public sealed class FrontEndFlowTests : IDisposable
         Assert.True(Shown("PrivacyNotice"));
         Assert.Equal(1, Prefs.GetInt(GameKeys.PP));
         Click("PrivacyNotice", "Card/AcceptButton");
+        Assert.True(Shown("LanguagePanel"));
+        Click("LanguagePanel", "Card/Language0");
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 120));
         host.Step(2);
         Assert.True(Shown("MainMenuScreen"));

@@ -77,6 +77,7 @@ public sealed class KeysOnlyJourneyTests : IDisposable
         host.Step();
         Tap(Do.Press, usePad); // off the title
         PressOn("AcceptButton", usePad);
+        PressOn("Language1", usePad, Do.Down);           // Español
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 120));
         host.Step(30);
 
