@@ -58,8 +58,14 @@ static partial class MonkeyCommand
         var clock = Stopwatch.StartNew();
         try
         {
-            while (clock.Elapsed.TotalMinutes < minutes && totals.Crashes + totals.Freezes < 5)
-                PlayOneRun(screen.Display, dir, random, clock, minutes, totals);
+            // random input seldom gets through the match set-up, so the run is shared between starts
+            // from the first scene (menus, settings, shop, shoot-out...) and starts in the match itself
+            for (int segment = 0; clock.Elapsed.TotalMinutes < minutes && totals.Crashes + totals.Freezes < 5; segment++)
+            {
+                var (scene, share) = Starts[segment % Starts.Length];
+                double until = Math.Min(minutes, clock.Elapsed.TotalMinutes + Math.Max(0.25, minutes * share / SegmentsPerStart));
+                PlayOneRun(screen.Display, dir, random, clock, until, scene, totals);
+            }
         }
         finally
         {
@@ -77,13 +83,18 @@ static partial class MonkeyCommand
         return totals.Crashes == 0 && totals.Freezes == 0 && totals.LogErrors.Count == 0 && totals.StoreProblem == null ? 0 : 1;
     }
 
-    static void PlayOneRun(string display, string dir, Random random, Stopwatch clock, double minutes, Totals totals)
+    // where the segments start, and each one's share of the run
+    static readonly (string? Scene, double Share)[] Starts = [(null, 0.6), ("GamePlay", 0.4)];
+    const int SegmentsPerStart = 2;
+
+    static void PlayOneRun(string display, string dir, Random random, Stopwatch clock, double minutes, string? scene, Totals totals)
     {
         // each start's log goes over the last one's, so read it before the next start
         totals.LogErrors.AddRange(ErrorsIn(Path.Combine(dir, "log.txt")));
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Child.GameProgram, "--data-dir", dir, "--mute", "--seed", random.Next(1, 1000).ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
+        if (scene != null) { start.ArgumentList.Add("--scene"); start.ArgumentList.Add(scene); }
         start.Environment["DISPLAY"] = display;
         start.Environment["CORNERFLAG_HEARTBEAT"] = "1";
         using var game = Process.Start(start)!;

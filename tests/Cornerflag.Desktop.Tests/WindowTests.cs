@@ -83,6 +83,46 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public void A_killed_game_leaves_its_data_folder_free()
+    {
+        var data = WindowRunner.TemporaryFolder(Directory.CreateTempSubdirectory("cornerflag-kill-").FullName);
+        var start = new System.Diagnostics.ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "dotnet", WindowRunner.ProgramPath, "--scene", "click-test", "--frames", "100000", "--mute", "--data-dir", data })
+            start.ArgumentList.Add(a);
+        using var first = System.Diagnostics.Process.Start(start)!;
+        try
+        {
+            // the lock file names the game's process once it holds the folder
+            var lockFile = Path.Combine(data, "cornerflag.lock");
+            int? game = null;
+            for (int i = 0; i < 600 && game == null; i++, Thread.Sleep(50))
+                if (File.Exists(lockFile) && int.TryParse(ReadShared(lockFile).Trim(), out int pid)) game = pid;
+            Assert.True(game != null, "the first game never took the folder");
+            using (var held = System.Diagnostics.Process.GetProcessById(game!.Value))
+            {
+                held.Kill(); // SIGKILL: nothing of the game's own runs on the way out
+                held.WaitForExit();
+            }
+            // the next copy gets past the lock (and, with no screen given, stops at the window)
+            var second = WindowRunner.Run(window: false, "--frames", "1", "--data-dir", data);
+            Assert.DoesNotContain("another copy", second.Errors);
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill(entireProcessTree: true);
+        }
+    }
+
+    // read by another program: .NET's own open would ask for a shared lock on the file and be refused
+    static string ReadShared(string path)
+    {
+        using var cat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("cat", [path]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        string text = cat.StandardOutput.ReadToEnd();
+        cat.WaitForExit();
+        return text;
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_before_a_window_opens()
     {

@@ -13,6 +13,7 @@ public sealed class AnimateMesh : Behaviour
     public Mesh[] MeshOthers = [];
 
     const float Beat = 0.5f;
+    static readonly WaitForSeconds OneBeat = new(Beat); // made once: the crowd waves all match long
     RandomSource? random;
 
     protected override void Start()
@@ -26,11 +27,11 @@ public sealed class AnimateMesh : Behaviour
 
     IEnumerator Wave()
     {
-        yield return new WaitForSeconds(Beat);
+        yield return OneBeat;
         while (true)
         {
             if (Meshes != null && MeshOthers.Length > 0) Meshes.Mesh = MeshOthers[random!.Range(0, MeshOthers.Length)];
-            yield return new WaitForSeconds(Beat);
+            yield return OneBeat;
         }
     }
 }

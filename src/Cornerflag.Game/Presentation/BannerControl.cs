@@ -24,6 +24,9 @@ public sealed class BannerControl : Behaviour
 
     Material? material;
 
+    // made once: a new wait every second would be garbage the match makes for nothing
+    static readonly WaitForSeconds OneSecond = new(1f);
+
     protected override void Start()
     {
         if (stayTime < 0.1f) stayTime = 10f;
@@ -44,7 +47,15 @@ public sealed class BannerControl : Behaviour
             currentTime += 1;
             if (currentTime >= stayTime)
             {
-                yield return StartCoroutine(Slide());
+                // the slide, a frame at a time, before the count starts again (inline: a routine
+                // of its own would be made anew at every change of advert)
+                float target = currentPart * PanelHeight;
+                while (currentOffset < target)
+                {
+                    currentOffset = MathF.Min(currentOffset + Time.DeltaTime * SlideSpeed, target);
+                    ApplyOffset();
+                    yield return null;
+                }
                 currentTime = 0;
                 currentPart += 1;
                 if (currentPart == 5)
@@ -55,18 +66,7 @@ public sealed class BannerControl : Behaviour
                     currentPart = 1;
                 }
             }
-            yield return new WaitForSeconds(1f);
-        }
-    }
-
-    IEnumerator Slide()
-    {
-        float target = currentPart * PanelHeight;
-        while (currentOffset < target)
-        {
-            currentOffset = MathF.Min(currentOffset + Time.DeltaTime * SlideSpeed, target);
-            ApplyOffset();
-            yield return null;
+            yield return OneSecond;
         }
     }
 

@@ -31,11 +31,12 @@ public sealed class ScrollingMaterial : Behaviour
 
     IEnumerator StepOn()
     {
+        var wait = new WaitForSeconds(delay); // one wait for the whole match, not one a step
         while (true)
         {
             offset += 0.25f;
             offsetToReach += 0.25f;
-            yield return new WaitForSeconds(delay);
+            yield return wait;
         }
     }
 

@@ -66,8 +66,9 @@ public static class GamePlayControls
 
         var sw = root.AddComponent<TouchControlsSwitch>();
         sw.touchParts = [.. new[] { "Stick", "PassButton", "ShootButton", "PauseButton" }.Select(n => root.Transform.Find(n)!.GameObject)];
-        sw.keysLegend = Legend(canvas.Transform, "KeysLegend", KeysLegend);
-        sw.padLegend = Legend(canvas.Transform, "PadLegend", PadLegend);
+        // under the controls' root, so the replay and the panels hide the legend with the buttons
+        sw.keysLegend = Legend(root.Transform, "KeysLegend", KeysLegend);
+        sw.padLegend = Legend(root.Transform, "PadLegend", PadLegend);
         return new Controls(canvas, root, meter);
     }
 
