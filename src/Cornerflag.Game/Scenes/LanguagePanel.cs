@@ -30,8 +30,7 @@ public static class LanguagePanel
             panel.Ticks[i] = tick.GameObject;
             first ??= b;
         }
-        // the press that closed the notice must not also pick a language
-        MenuUi.Screen(root, first, null, modal: true).PressDelay = 0.3f;
+        MenuUi.Screen(root, first, null, modal: true);
         return panel;
     }
 }

@@ -46,8 +46,7 @@ public sealed class SplashScene : ISceneBuilder
         var (root, card, _) = MenuUi.Dialog(canvas, "PrivacyNotice", "YOUR PRIVACY", NoticeText, height: 360);
         var ok = MenuUi.CardButton(card, "AcceptButton", "OK, LET'S PLAY", 0, primary: true, width: 300);
         ok.OnClick.AddListener(controller.AcceptPrivacy);
-        // the key that leaves the title must not also accept the notice it brings up
-        MenuUi.Screen(root, ok, null, modal: true).PressDelay = 0.3f;
+        MenuUi.Screen(root, ok, null, modal: true);
         return root;
     }
 }
