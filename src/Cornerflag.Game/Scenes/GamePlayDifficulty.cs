@@ -16,9 +16,9 @@ public static class GamePlayDifficulty
     /// nearer, the less of the goal a shot finds beside him</param>
     public readonly record struct Level(float ComputerSpeed, float ComputerStrength, float ComputerKeeperReach, float ComputerKeeperOut);
 
-    public static readonly Level Easy = new(2.65f, 0.85f, 1.8f, 1.9f);
-    public static readonly Level Normal = new(2.8f, 1f, 2.0f, 1.6f);
-    public static readonly Level Hard = new(3.1f, 1.25f, 2.2f, 1.3f);
+    public static readonly Level Easy = new(2.65f, 0.85f, 1.65f, 2.5f);
+    public static readonly Level Normal = new(2.8f, 1f, 1.8f, 2.2f);
+    public static readonly Level Hard = new(3.1f, 1.25f, 2.0f, 1.9f);
 
     /// <summary>The level of the stored difficulty; one outside the three plays as the nearest.</summary>
     public static Level Current => Math.Clamp(GameValues.GameDifficulity, 0, 2) switch

@@ -13,7 +13,7 @@ public static class GamePlayFormation
     public readonly record struct Spot(float X, float Z, TypePlayer Role, int Number);
 
     /// <summary>Where the keeper stands, in front of his goal line.</summary>
-    public static readonly Vector2 Keeper = new(0, -48.5f);
+    public static readonly Vector2 Keeper = new(0, -47.9f);
 
     /// <summary>The formations' names, in the order of the stored choice.</summary>
     public static readonly string[] Names = ["4-4-2", "4-3-3", "3-5-2", "4-5-1"];

@@ -114,7 +114,7 @@ public static class GamePlayTeams
     // A shot the keeper does not hold comes off him back into play rather than dropping dead at
     // his feet on the goal line.
     static readonly PhysicMaterial KeeperGloves = new(0.4f, 0.4f);
-    const float KeeperReach = 2.0f;
+    const float KeeperReach = 1.8f;
 
     static GameObject Keeper(Team team, TeamKit kit, string tag, Vector2 at, float yaw, AnimatorController controller, Sphere ball, Transform centre, float reach)
     {

@@ -51,6 +51,7 @@ public sealed class PaneltyScene : ISceneBuilder
         Cameras(goal, keeper);
         var driver = new GameObject("DemoShoot");
         var demo = driver.AddComponent<DemoShoot>();
+        demo.initialGKLevel = PenaltyKeeperBuilder.StartingLevel(Progress.GameValues.GameDifficulity);
         driver.AddComponent<AutoResetAfterShootFinish>();
         if (wallKick)
         {

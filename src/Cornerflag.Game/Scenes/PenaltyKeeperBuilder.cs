@@ -34,6 +34,13 @@ public static class PenaltyKeeperBuilder
     /// <summary>The ball's word for a body that stops a shot.</summary>
     public const string BodyTag = "Player";
 
+    /// <summary>
+    /// The computer keeper's level for the chosen difficulty. Level 0 reacts so late that most kicks
+    /// beat him; level 1 dives a little late, level 2 on time, and from there the levels differ only
+    /// in reach and pace, which the goal's width seldom asks for.
+    /// </summary>
+    public static int StartingLevel(int difficulty) => difficulty switch { <= 0 => 0, 1 => 1, _ => 2 };
+
     public static Built Build(Transform ball, Transform ballTarget, Transform? postLeft, Transform? postRight, FigureKit kit,
         int startLevel = 0, Transform? parent = null)
     {

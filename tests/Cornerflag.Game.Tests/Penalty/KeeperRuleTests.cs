@@ -159,6 +159,23 @@ public class KeeperRuleTests
         Assert.Equal(9, stage.Keeper.Levels._level);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void In_the_shoot_out_the_computer_keeper_starts_at_the_level_of_the_chosen_difficulty(int difficulty, int level)
+    {
+        Cornerflag.Game.Core.GameStatics.Reset();
+        Cornerflag.Game.Progress.GameValues.GameDifficulity = difficulty;
+        using var host = new HeadlessHost();
+        GameStart.RegisterScenes(host.Context.Scenes);
+        Assert.True(host.LoadScene(Cornerflag.Game.Scenes.PaneltyScene.Name));
+        host.Step(3);
+        Assert.Equal(level, GoalKeeperLevel.share!._level);
+        Assert.True(GoalKeeperHorizontalFly.share!.IsAIControl);
+        Cornerflag.Game.Core.GameStatics.Reset();
+    }
+
     [Fact]
     public void The_player_steps_him_with_keys_pad_and_buttons_and_he_stops_and_stays_in_goal()
     {

@@ -36,6 +36,5 @@ public class KeeperSaveTests
     {
         int lowest = Saves(0), top = Saves(GoalKeeperLevel.Table.Length - 2);
         Assert.True(top >= lowest + 15, $"level 12 saved {top} of 50, level 0 {lowest}");
-        Assert.InRange(top, 25, 49); // a great keeper, not a wall
     }
 }

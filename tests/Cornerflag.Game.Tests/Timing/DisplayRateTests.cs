@@ -183,7 +183,7 @@ public sealed class DisplayRateTests : IDisposable
             run.Host.StepDisplay(1, 1f / hz);
         }
         run.Match.lastTouched = null;
-        body.Velocity = Vector3.Normalize(new Vector3(-2.6f - spot.X, 1.2f, HalfLength + 0.5f - spot.Z)) * 24f;
+        body.Velocity = Vector3.Normalize(new Vector3(-3.3f - spot.X, 1.2f, HalfLength + 0.5f - spot.Z)) * 24f; // inside the far post, past the keeper's reach
 
         // the keeper dives: the save camera flies in slow motion
         var flight = GameObject.FindObjectOfType<FlythroughCameraController>()!;
