@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Ads;
 
@@ -83,34 +84,22 @@ public sealed class AdCard : Behaviour
         report?.Invoke(false);
     }
 
-    static readonly Vector2 Middle = new(0.5f, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0);
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds a card on a canvas of its own above every other screen.</summary>
     public static AdCard Build(bool rewarded, float seconds)
     {
         var canvas = UiFactory.Canvas(rewarded ? "BonusBreak" : "AdvertCard", sortOrder: 1000);
-        var dim = UiFactory.Panel(canvas.Transform, "Dim", UiPalette.Backdrop, 0);
-        dim.RectTransform!.Stretch(); // takes the pointer, so nothing behind answers
-        var card = UiFactory.Panel(canvas.Transform, "Card", UiPalette.Panel, 18);
-        card.OutlineWidth = 2;
-        card.OutlineColor = UiPalette.PanelEdge;
-        card.RectTransform!.Place(Middle, Vector2.Zero, new Vector2(600, 340));
-
-        var band = UiFactory.Panel(card.Transform, "TitleStrip", rewarded ? UiPalette.Accent : UiPalette.Warning, 18);
-        band.RaycastTarget = false;
-        band.RectTransform!.Place(Top, Vector2.Zero, new Vector2(600, 64)).Pivot = new Vector2(0.5f, 1);
-        var title = UiFactory.Text(band.Transform, "Title", rewarded ? "BONUS BREAK" : "ADVERT", 30, TextAnchor.MiddleCenter,
-            UiPalette.AccentText, bold: true);
-        title.RectTransform!.Stretch();
-
-        var body = UiFactory.Text(card.Transform, "Body",
+        var (layer, card, body) = MenuUi.Dialog(canvas.Transform, "Card", rewarded ? "BONUS BREAK" : "ADVERT",
             rewarded ? "Sit back for a moment. Stay to the end to claim your reward; close early and you get nothing."
                      : "An advert would play here. This game shows none; this card only marks the spot.",
-            22, TextAnchor.MiddleCenter, UiPalette.TextMuted);
-        body.Wrap = true;
+            rewarded ? UiPalette.Accent : UiPalette.Warning, height: 340);
+        layer.SetActive(true);
+        body.FontSize = 22;
+        body.Color = UiPalette.TextMuted;
         body.RectTransform!.Place(Middle, new Vector2(0, 58), new Vector2(520, 64));
 
-        var track = UiFactory.Panel(card.Transform, "Track", UiPalette.Track, 7);
+        var track = UiFactory.Panel(card, "Track", UiPalette.Track, 7);
         track.RaycastTarget = false;
         track.RectTransform!.Place(Middle, new Vector2(0, 4), new Vector2(460, 14));
         var fill = UiFactory.Panel(track.Transform, "Fill", rewarded ? UiPalette.Accent : UiPalette.Warning, 7);
@@ -118,7 +107,7 @@ public sealed class AdCard : Behaviour
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RectTransform!.Stretch();
-        var countdown = UiFactory.Text(card.Transform, "Countdown", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        var countdown = UiFactory.Text(card, "Countdown", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         countdown.RectTransform!.Place(Middle, new Vector2(0, -30), new Vector2(460, 34));
 
         var ad = canvas.GameObject.AddComponent<AdCard>();
@@ -128,11 +117,11 @@ public sealed class AdCard : Behaviour
         ad.CountdownFill = fill;
         if (rewarded)
         {
-            ad.CloseButton = CardButton(card.Transform, "CloseButton", "CLOSE", -140, primary: false);
-            ad.ClaimButton = CardButton(card.Transform, "ClaimButton", "CLAIM", 140, primary: true);
+            ad.CloseButton = MenuUi.CardButton(card, "CloseButton", "CLOSE", -140, primary: false);
+            ad.ClaimButton = MenuUi.CardButton(card, "ClaimButton", "CLAIM", 140, primary: true);
             ad.ClaimButton.OnClick.AddListener(ad.Claim);
         }
-        else ad.CloseButton = CardButton(card.Transform, "CloseButton", "CLOSE", 0, primary: true);
+        else ad.CloseButton = MenuUi.CardButton(card, "CloseButton", "CLOSE", 0, primary: true);
         ad.CloseButton.OnClick.AddListener(ad.Close);
 
         // keys and pad: the card holds the focus; back is the close
@@ -144,10 +133,4 @@ public sealed class AdCard : Behaviour
         return ad;
     }
 
-    static Button CardButton(Transform card, string name, string label, float x, bool primary)
-    {
-        var b = UiFactory.Button(card, name, label, primary);
-        b.GameObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(x, 48), new Vector2(240, 60));
-        return b;
-    }
 }

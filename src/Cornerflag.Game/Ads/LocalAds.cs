@@ -56,6 +56,7 @@ public sealed class LocalAds(bool simulate) : IAdsSdk
         {
             card = null;
             if (earned && !BonusBreaks.Use()) earned = false;
+            if (rewarded) RemoteValues.Current?.LogCustomEvent(earned ? "Bonus_Break_Claimed" : "Bonus_Break_Closed_Early");
             closed?.Invoke(earned);
         });
     }

@@ -63,7 +63,8 @@ public sealed partial class MainManager
     /// <summary>Applies <see cref="MainManager.TeamID"/> as the player's side and ends a tournament in progress.</summary>
     public void SetTeam()
     {
-        if (Economy.ChooseTeam(TeamID) != Outcome.Done) TeamID = GameValues.SelectedTeam;
+        if (Economy.ChooseTeam(TeamID) == Outcome.Done) RemoteValues.Current?.LogCharacterSelected();
+        else TeamID = GameValues.SelectedTeam;
         ShowTeam(TeamID);
         Dialogs?.ShowChangeTeamPopup(false);
     }
@@ -114,6 +115,7 @@ public sealed partial class MainManager
                 Dialogs?.ShowInsufficientCash(true);
                 return;
             case Outcome.Done:
+                Event("Upgrade_" + UpgradeType switch { Economy.Speed => "Speed", Economy.Attack => "Attack", _ => "Power" });
                 UpdateUIElements();
                 ShowCurrentTeam();
                 Sounds?.PlayUnlockSound();
@@ -132,6 +134,8 @@ public sealed partial class MainManager
             upgradeCameFrom = TeamSelectScreen is { ActiveSelf: true } ? TeamSelectScreen
                 : ShopScreen is { ActiveSelf: true } ? ShopScreen
                 : MatchViewScreen is { ActiveSelf: true } ? MatchViewScreen : null;
+            // up before the screen under it goes, so that screen sees it is covered
+            UpgradeScreen?.SetActive(true);
             upgradeCameFrom?.SetActive(false);
         }
         else if (upgradeCameFrom == MatchViewScreen && MatchViewScreen != null)
@@ -179,6 +183,7 @@ public sealed partial class MainManager
         int team = CountryToUnlock + 1;
         CountryToUnlock = -1;
         if (Economy.UnlockTeam(team) != Outcome.Done) return;
+        Event("Unlock_Team_" + team.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Sounds?.PlayUnlockSound();
         CheckCountryLock();
         SelectTeam(team);
@@ -197,6 +202,7 @@ public sealed partial class MainManager
         int ball = BallToUnlock + 1;
         BallToUnlock = -1;
         if (Economy.UnlockBall(ball) != Outcome.Done) return;
+        Event("Unlock_Ball_" + ball.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Sounds?.PlayUnlockSound();
         CheckBallLock();
         SelectBall.ResetButtons();
@@ -256,6 +262,9 @@ public sealed partial class MainManager
         Show(WinChances, chance);
         if (WinChancesImage != null) WinChancesImage.FillAmount = chance / 100f;
     }
+
+    /// <summary>An event of the economy in the local event file (purchases, unlocks).</summary>
+    public static void Event(string name) => RemoteValues.Current?.LogCustomEvent(name);
 
     static void Show(Text? label, int value)
     {

@@ -56,12 +56,14 @@ public sealed class SelectBall : Behaviour
 
     public void BuyBall()
     {
-        switch (Economy.BuyBall(Index, Price))
+        var outcome = Economy.BuyBall(Index, Price);
+        switch (outcome)
         {
             case Outcome.NotEnoughCoins:
                 Popup.instance?.ShowInsufficientCash(true);
                 return;
             case Outcome.Done or Outcome.AlreadyOwned:
+                if (outcome == Outcome.Done) MainManager.Event("Buy_Ball_" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 ResetButtons();
                 MainManager.instance?.UpdateUIElements();
                 return;

@@ -7,22 +7,18 @@ namespace Cornerflag.Game.Menus;
 /// <summary>The statistics card over the home screen: the career's counters and the win chance as a number and a bar.</summary>
 public static class StatsScreen
 {
-    static readonly Vector2 Middle = new(0.5f, 0.5f), Top = new(0.5f, 1);
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static GameObject Build(Transform screen, MainManager m)
     {
-        var root = MenuUi.Layer(screen, "StatsScreen");
-        var dim = UiFactory.Panel(root.Transform, "Dim", UiPalette.Backdrop, 0);
-        dim.RectTransform!.Stretch();
+        var (root, card, body) = MenuUi.Dialog(screen, "StatsScreen", "STATISTICS", "", height: 520);
+        // wider than a message, for two columns
+        card.GetComponent<RectTransform>()!.SizeDelta = new Vector2(760, 520);
+        card.Find("TitleStrip")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(760, 64);
+        body.GameObject.SetActive(false);
         var nav = root.AddComponent<UiScreen>();
         nav.Modal = true;
         nav.OnBack.AddListener(() => m.OpenStatsScreen(false));
-        var card = MenuUi.Card(root.Transform, "Card", new Vector2(0, -20), new Vector2(760, 520));
-        var band = UiFactory.Panel(card, "TitleStrip", UiPalette.Accent, 18);
-        band.RaycastTarget = false;
-        band.RectTransform!.Place(Top, Vector2.Zero, new Vector2(760, 64)).Pivot = new Vector2(0.5f, 1);
-        var title = UiFactory.Text(band.Transform, "Title", "STATISTICS", MenuUi.Heading, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
-        title.RectTransform!.Stretch();
 
         m.MatchesStarted = Row(card, "MATCHES STARTED", -180, 150);
         m.MatchesWon = Row(card, "WON", -180, 100);

@@ -74,12 +74,14 @@ public sealed class Uniform : Behaviour
 
     public void BuyUniform()
     {
-        switch (Economy.BuyUniform(Index, Price))
+        var outcome = Economy.BuyUniform(Index, Price);
+        switch (outcome)
         {
             case Outcome.NotEnoughCoins:
                 Popup.instance?.ShowInsufficientCash(true);
                 return;
             case Outcome.Done or Outcome.AlreadyOwned:
+                if (outcome == Outcome.Done) MainManager.Event("Buy_Uniform_" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 DressFigure(Index);
                 ResetButtons();
                 MainManager.instance?.UpdateUIElements();

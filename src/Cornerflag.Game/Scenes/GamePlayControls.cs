@@ -95,7 +95,7 @@ public static class GamePlayControls
 
         float textX = 14 + PromptCapWidth + 18;
         var action = UiFactory.Text(plate.Transform, "Action", "THROW-IN", 28, TextAnchor.MiddleLeft, UiPalette.Text, bold: true);
-        action.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(textX, 9), new Vector2(PromptSize.X - textX - 12, 36));
+        action.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(textX, 0), new Vector2(PromptSize.X - textX - 12, 36));
         action.RectTransform.Pivot = new Vector2(0, 0.5f);
         var hint = UiFactory.Text(plate.Transform, "Hint", "", 15, TextAnchor.MiddleLeft, UiPalette.TextMuted, bold: true);
         hint.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(textX + 2, -19), new Vector2(PromptSize.X - textX - 12, 22));

@@ -20,6 +20,8 @@ public sealed class RestartPrompt : Behaviour
     public Text? hint;
 
     public const string ThrowIn = "THROW-IN", Corner = "CORNER";
+    /// <summary>How far the word rises to leave room for the aiming line.</summary>
+    public const float ActionRaised = 9f;
 
     protected override void LateUpdate()
     {
@@ -35,7 +37,10 @@ public sealed class RestartPrompt : Behaviour
             _ => "SPACE",
         });
         Set(action, waiting!);
-        Set(hint, waiting == Corner ? device == InputDevice.Gamepad ? "STICK  aim" : device == InputDevice.Pointer ? "STICK  aim" : "LEFT / RIGHT  aim" : "");
+        string aim = waiting == Corner ? device == InputDevice.Keyboard ? "LEFT / RIGHT  aim" : "STICK  aim" : "";
+        Set(hint, aim);
+        // with no line under it the word sits in the middle of the plate
+        if (action?.RectTransform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = aim.Length > 0 ? ActionRaised : 0 };
     }
 
     /// <summary>The restart that waits for the human side's press now, if any.</summary>
