@@ -92,6 +92,10 @@ public sealed class FrontEndFlowTests : IDisposable
         var match = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
         Assert.Contains(match.state, new[] { InGameState_Script.InGameState.KICK_OFF, InGameState_Script.InGameState.PLAYING });
 
+        // the first match teaches the controls: a page two seconds in, closed by its button
+        Assert.True(host.StepUntil(() => Shown("TutorialPage0"), 180));
+        Click("TutorialPage0", "Card/CloseButton");
+
         // through half time to the result, and back to the menu with the prize on the coins
         InGameState_Script.timer = 44.95f * match.single_time;
         Assert.True(host.StepUntil(() => Shown("nexthalf"), 120));

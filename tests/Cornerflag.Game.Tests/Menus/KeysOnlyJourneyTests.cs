@@ -102,6 +102,11 @@ public sealed class KeysOnlyJourneyTests : IDisposable
         Assert.Equal((10, 1, 2), (GameValues.GameTime, GameValues.GameDifficulity, GameValues.FieldPositionsSet));
         Assert.Equal(10 * 60, match.total_seconds); // the clock runs over ten real minutes
 
+        // the first match's tutorial page closes from the keys or the pad as well
+        Assert.True(host.StepUntil(() => host.Context.GameObjects.Any(g => g.Name == "TutorialPage0" && g.ActiveInHierarchy), 180));
+        host.Step(40);
+        PressOn("CloseButton", usePad);
+
         // half time and full time from the keys too, then the result's MAIN MENU with the prize on the coins
         InGameState_Script.timer = 44.95f * match.single_time;
         Assert.True(host.StepUntil(() => Shown("nexthalf"), 120));
