@@ -145,6 +145,15 @@ public sealed class UiRenderer : IDisposable
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
         var tex = textures.Rounded(radius, out int m);
+        NineSlice(tex, m, r, radius, color, middle: true);
+    }
+
+    /// <summary>
+    /// A mask whose corners are <paramref name="m"/> pixels drawn over the rectangle with corners of
+    /// <paramref name="radius"/>: corners scaled, edges and (if <paramref name="middle"/>) the middle stretched.
+    /// </summary>
+    static void NineSlice(Texture2D tex, int m, Rectangle r, float radius, Color color, bool middle)
+    {
         float s0 = 0, s1 = m, s2 = m + 2, s3 = 2 * m + 2;
         float x0 = r.X, x1 = r.X + radius, x2 = r.X + r.Width - radius, x3 = r.X + r.Width;
         float y0 = r.Y, y1 = r.Y + radius, y2 = r.Y + r.Height - radius, y3 = r.Y + r.Height;
@@ -152,7 +161,7 @@ public sealed class UiRenderer : IDisposable
         Slice(tex, s1, s0, s2, s1, x1, y0, x2, y1, color);
         Slice(tex, s2, s0, s3, s1, x2, y0, x3, y1, color);
         Slice(tex, s0, s1, s1, s2, x0, y1, x1, y2, color);
-        Slice(tex, s1, s1, s2, s2, x1, y1, x2, y2, color);
+        if (middle) Slice(tex, s1, s1, s2, s2, x1, y1, x2, y2, color);
         Slice(tex, s2, s1, s3, s2, x2, y1, x3, y2, color);
         Slice(tex, s0, s2, s1, s3, x0, y2, x1, y3, color);
         Slice(tex, s1, s2, s2, s3, x1, y2, x2, y3, color);
@@ -251,19 +260,8 @@ public sealed class UiRenderer : IDisposable
     void DrawOutline(Rectangle r, float radius, int thickness, Color color)
     {
         int rad = (int)MathF.Ceiling(MathF.Min(MathF.Max(radius, thickness + 1), MathF.Min(r.Width, r.Height) * 0.5f));
-        var tex = textures.Ring(rad, thickness);
-        int m = rad;
-        float s0 = 0, s1 = m, s2 = m + 2, s3 = 2 * m + 2;
-        float x0 = r.X, x1 = r.X + m, x2 = r.X + r.Width - m, x3 = r.X + r.Width;
-        float y0 = r.Y, y1 = r.Y + m, y2 = r.Y + r.Height - m, y3 = r.Y + r.Height;
-        Slice(tex, s0, s0, s1, s1, x0, y0, x1, y1, color);
-        Slice(tex, s1, s0, s2, s1, x1, y0, x2, y1, color);
-        Slice(tex, s2, s0, s3, s1, x2, y0, x3, y1, color);
-        Slice(tex, s0, s1, s1, s2, x0, y1, x1, y2, color);
-        Slice(tex, s2, s1, s3, s2, x2, y1, x3, y2, color);
-        Slice(tex, s0, s2, s1, s3, x0, y2, x1, y3, color);
-        Slice(tex, s1, s2, s2, s3, x1, y2, x2, y3, color);
-        Slice(tex, s2, s2, s3, s3, x2, y2, x3, y3, color);
+        // exactly the mask's size at the corners, so the line keeps its thickness; the middle is hollow
+        NineSlice(textures.Ring(rad, thickness), rad, r, rad, color, middle: false);
     }
 
     void DrawLabel(in LabelCommand label)

@@ -113,6 +113,8 @@ public sealed partial class UiSystem
         bool topChanged = top != lastTop;
         // a stick already leaning when the first screen comes up (running at the whistle) is not a move
         if (lastTop == null) stickDirection = ReadStick(input.GamepadStick);
+        // a direction held over from the screen before does not repeat on this one
+        if (topChanged) heldDirection = null;
         lastTop = top;
         if (current < 0 || !Usable(current, rangeStart) || (topChanged && !Within(current, topIndex)))
         {

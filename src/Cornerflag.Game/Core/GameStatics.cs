@@ -56,6 +56,9 @@ public static class GameStatics
         // the shoot-out's shared components, events and delayed tasks
         Penalty.PenaltyStatics.Reset();
 
+        // the language read from the store
+        Language.Lang.Reset();
+
         // the adverts' door, their managers, the reward hooks and the placeholder switch
         Ads.AdsSetup.ResetStatics();
     }

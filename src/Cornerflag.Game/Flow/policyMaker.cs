@@ -7,13 +7,15 @@ namespace Cornerflag.Game.Flow;
 /// <summary>
 /// The splash's one controller. The menu starts building behind the title at once and waits there;
 /// after a few seconds, or at the first key, click or pad button, the player goes on: on a first
-/// launch to the privacy notice (remembered as seen once shown), then to the menu, with the loading
-/// bar up only if the menu is not ready yet.
+/// launch to the privacy notice (remembered as seen once shown) and the choice of language, then
+/// to the menu, with the loading bar up only if the menu is not ready yet.
 /// </summary>
 public sealed class policyMaker : Behaviour
 {
     public GameObject? PP;
     public GameObject? Loading;
+    /// <summary>The first launch's choice of language, shown once after the notice.</summary>
+    public GameObject? LanguagePanel;
     public int SDK;
     /// <summary>How long the title stays up when nothing is pressed.</summary>
     public float SplashTime = 3f;
@@ -51,7 +53,7 @@ public sealed class policyMaker : Behaviour
         if (Prefs.GetInt(GameKeys.PP, 0) != 0)
         {
             RemoteValues.Current?.LogGameStart();
-            GoOn();
+            AfterNotice();
             return;
         }
         PP?.SetActive(true);
@@ -67,6 +69,20 @@ public sealed class policyMaker : Behaviour
         accepted = true;
         Prefs.SetInt(GameKeys.isFirstRun, 1);
         PP?.SetActive(false);
+        AfterNotice();
+    }
+
+    // the language comes once, after the notice, before the menu
+    void AfterNotice()
+    {
+        if (LanguagePanel != null && !Language.Lang.Chosen) LanguagePanel.SetActive(true);
+        else GoOn();
+    }
+
+    /// <summary>The language panel's choice is made: on to the menu.</summary>
+    public void LanguageChosen()
+    {
+        LanguagePanel?.SetActive(false);
         GoOn();
     }
 

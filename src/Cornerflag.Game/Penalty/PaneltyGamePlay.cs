@@ -1,16 +1,38 @@
+using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Audio;
+using Cornerflag.Game.Flow;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Penalty;
 
+/// <summary>Dresses one figure in the player's or the opponent's kit.</summary>
+public sealed class ClothChange : Behaviour
+{
+    public FigureRenderer? Renderer;
+    public FigureKit? PlayerKit, OpponentKit;
+
+    public void SwitchCloth(bool isPlayer)
+    {
+        if (Renderer == null) return;
+        var kit = isPlayer ? PlayerKit : OpponentKit;
+        if (kit != null) Renderer.Kit = kit;
+    }
+}
+
 /// <summary>
-/// The shoot-out's mode controller, as far as the kicks need it today: the tries and goals the
-/// goal judge counts, the score line, the goal banner and the hand-over between turns. Until the
-/// computer taker arrives every turn is the player's, so the shoot-out runs as practice, kick
-/// after kick.
+/// The shoot-out: five kicks a side, the player first, the sides taking turns to kick and to keep
+/// goal. It keeps the tries and goals the goal judge counts, shows them, walks the kicker up,
+/// switches roles, cameras and kits between kicks, and at the end shows the result, pays the
+/// prize and saves.
 /// </summary>
 public sealed class PaneltyGamePlay : Behaviour
 {
     public static PaneltyGamePlay? instance;
+
+    /// <summary>Kicks a side takes.</summary>
+    public const int KicksEach = 5;
+    public const int WinPrize = 50, LosePrize = 20, DrawPrize = 35;
 
     public int PlayerTries, OpponentTries;
     public int PlayerGoals, OpponentGoals;
@@ -19,18 +41,39 @@ public sealed class PaneltyGamePlay : Behaviour
     public bool isGameOver;
     public bool isChallangeComplete;
     public bool isGoalOver;
+    public bool isPaused;
+    /// <summary>Every turn the player's and no end: the free-kick drill and the shot's tests.</summary>
+    public bool Practice;
+    /// <summary>The frame the game last resumed in.</summary>
+    public int ResumedFrame = -1;
     public int PlayerTeamNumber, O_PlayerTeamNumber;
-    /// <summary>Between the end of a turn and the next kicker stepping up (s).</summary>
+    /// <summary>Between the end of a turn and the roles changing (s).</summary>
     public float SwitchTime = 0.8f;
 
+    public Animator? PlayerAnimator;
     public Transform? BallTrans;
-    public Text? PlayerScore, OpponentScore;
-    /// <summary>The kicks taken, under the goals.</summary>
-    public Text? PlayerTriesText;
+    public GKHorizontalFlyDebug? _GKHFD;
+    public SwitchCamera? _switchCamera;
+    public ShootAIDebug? _shootAIDebug;
+    public ClothChange? KeeperClothChange, PlayerClothChange;
+
+    public Sprite?[] Flags = [];
+    public string[] TeamNames = [];
+    public Image? PlayerFlag, O_PlayerFlag, PlayerFlagPauseScreen, O_PlayerFlagPauseScreen, PlayerFlagGameOver, O_PlayerFlagGameOver;
+    public Text? PlayerScore, OpponentScore, PlayerScoreText, O_PlayerScoreText, PlayerScoreTextGameOver, O_PlayerScoreTextGameOver;
+    public Text? PlayerName, O_PlayerName, PlayerNamePauseScreen, O_PlayerNamePauseScreen, PlayerNameGameOverScreen, O_PlayerNameGameOverScreen;
     public Image[] PlayerGoalIcons = [], OpponentGoalIcons = [];
     public Sprite? GoalOnSprite, GoalOffSprite;
-    public GameObject? GoalEffect;
+    public Color GoalOnColor = Color.White, GoalOffColor = Color.White;
+    public GameObject? GameOverScreen, PauseScreen, LoadingScreen;
+    public GameObject? WinEffect, FailEffect, GoalEffect;
+    public Text? GameOverResult, XPReward;
     public float GoalEffectTime = 1.3f;
+
+    /// <summary>The prize paid at the end (0 until then).</summary>
+    public int Prize { get; private set; }
+
+    float _timeScaleBeforePause = 1f;
 
     public static void ClearStatics() => instance = null;
 
@@ -41,15 +84,91 @@ public sealed class PaneltyGamePlay : Behaviour
         WriteScores();
     }
 
-    protected override void Start() => GoalEffect?.SetActive(false);
+    protected override void Start()
+    {
+        GoalEffect?.SetActive(false);
+        GameOverScreen?.SetActive(false);
+        PauseScreen?.SetActive(false);
+        LoadingScreen?.SetActive(false);
+        WinEffect?.SetActive(false);
+        FailEffect?.SetActive(false);
+        Sound_Manager.instance?.GameplayMusicPlay();
+
+        var playerFlag = Pick(Flags, PlayerTeamNumber);
+        var opponentFlag = Pick(Flags, O_PlayerTeamNumber);
+        foreach (var image in new[] { PlayerFlag, PlayerFlagPauseScreen, PlayerFlagGameOver })
+            if (image != null) image.Sprite = playerFlag;
+        foreach (var image in new[] { O_PlayerFlag, O_PlayerFlagPauseScreen, O_PlayerFlagGameOver })
+            if (image != null) image.Sprite = opponentFlag;
+        string playerName = TeamName(PlayerTeamNumber), opponentName = TeamName(O_PlayerTeamNumber);
+        foreach (var label in new[] { PlayerName, PlayerNamePauseScreen, PlayerNameGameOverScreen })
+            if (label != null) label.Content = playerName;
+        foreach (var label in new[] { O_PlayerName, O_PlayerNamePauseScreen, O_PlayerNameGameOverScreen })
+            if (label != null) label.Content = opponentName;
+
+        KeeperClothChange?.SwitchCloth(false);
+        PlayerClothChange?.SwitchCloth(true);
+        PlaceKickerBack();
+        WalkUp();
+        Invoke(nameof(PlayWistle), 1f);
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    /// <summary>At the kick: the kicker's frozen run-up goes on. No kicker figure stands yet.</summary>
-    public void ResumeAnimator() { }
+    static Sprite? Pick(Sprite?[] list, int index) => (uint)index < (uint)list.Length ? list[index] : null;
+
+    public string TeamName(int index) => (uint)index < (uint)TeamNames.Length ? TeamNames[index] : "";
+
+    // ---- the kicker ----
+
+    Vector3 Ball => BallTrans?.Position ?? new Vector3(DemoShoot.SpotX, 0, DemoShoot.SpotZ);
+
+    void PlaceKickerBack()
+    {
+        if (PlayerAnimator == null) return;
+        var b = Ball;
+        Tween.Stop(PlayerAnimator.Transform);
+        PlayerAnimator.Transform.Position = new Vector3(b.X - 1f, 0, b.Z - 2f);
+    }
+
+    // the player's kicker steps up and holds his run-up pose until the swipe
+    void WalkUp()
+    {
+        if (PlayerAnimator == null) return;
+        var b = Ball;
+        PlayerAnimator.Enabled = true;
+        Tween.Move(PlayerAnimator.Transform, new Vector3(b.X - 0.4f, 0, b.Z - 0.7f), 0.8f).SetEase(Ease.OutSine).OnComplete(stopAnimator);
+        PlayerAnimator.Play("Kick_1");
+    }
+
+    public void stopAnimator()
+    {
+        if (PlayerAnimator != null) PlayerAnimator.Enabled = false;
+    }
+
+    /// <summary>At the kick: the kicker's frozen run-up goes on into the strike.</summary>
+    public void ResumeAnimator()
+    {
+        if (Enabled && PlayerAnimator != null) PlayerAnimator.Enabled = true;
+    }
+
+    public void AnimatePlayer()
+    {
+        if (isGameOver || PlayerAnimator == null) return;
+        var b = Ball;
+        PlayerAnimator.Enabled = true;
+        PlayerAnimator.SetBool("Kick", true);
+        PlayerAnimator.Play("Run", 0);
+        Tween.Move(PlayerAnimator.Transform, new Vector3(b.X, 0, b.Z), 1f);
+        Invoke(nameof(ResetPlayer), 2f);
+    }
+
+    public void ResetPlayer() => PlayerAnimator?.SetBool("Kick", false);
+
+    // ---- the score ----
 
     public void UpdateGoalsUI()
     {
@@ -65,13 +184,16 @@ public sealed class PaneltyGamePlay : Behaviour
     {
         if (index < 0 || index >= icons.Length || icons[index] == null) return;
         icons[index].Sprite = scored ? GoalOnSprite : GoalOffSprite;
+        icons[index].Color = scored ? GoalOnColor : GoalOffColor;
     }
 
     void WriteScores()
     {
-        if (PlayerScore != null) PlayerScore.Content = Number(PlayerGoals);
-        if (OpponentScore != null) OpponentScore.Content = Number(OpponentGoals);
-        if (PlayerTriesText != null) PlayerTriesText.Content = Number(PlayerTries);
+        string p = Number(PlayerGoals), o = Number(OpponentGoals);
+        foreach (var label in new[] { PlayerScore, PlayerScoreText, PlayerScoreTextGameOver })
+            if (label != null) label.Content = p;
+        foreach (var label in new[] { OpponentScore, O_PlayerScoreText, O_PlayerScoreTextGameOver })
+            if (label != null) label.Content = o;
     }
 
     static readonly string[] numbers = MakeNumbers(100);
@@ -87,7 +209,7 @@ public sealed class PaneltyGamePlay : Behaviour
 
     public void ShowGoalEffect()
     {
-        if (GoalEffect == null) return;
+        if (GoalEffect == null || isGameOver) return;
         GoalEffect.SetActive(true);
         CancelInvoke(nameof(HideGoalEffect));
         Invoke(nameof(HideGoalEffect), GoalEffectTime);
@@ -95,16 +217,146 @@ public sealed class PaneltyGamePlay : Behaviour
 
     public void HideGoalEffect() => GoalEffect?.SetActive(false);
 
-    /// <summary>The judge has handed the turn over: the next kicker steps up after <see cref="SwitchTime"/>.</summary>
-    public void SwitchMode() => Invoke(nameof(ChangeMode), SwitchTime);
+    // ---- the turns ----
+
+    /// <summary>The judge has handed the turn over: the roles change after <see cref="SwitchTime"/>.</summary>
+    public void SwitchMode()
+    {
+        Invoke(nameof(ChangeMode), SwitchTime);
+        PlaceKickerBack();
+    }
 
     public void ChangeMode()
     {
         if (isGameOver) return;
-        // every turn is the player's for now: his next kick opens here, never before
-        isKickMode = true;
-        Shoot.share?.allowKick();
+        if (Practice)
+        {
+            isKickMode = true;
+            global::Cornerflag.Game.Penalty.Shoot.share?.allowKick();
+            return;
+        }
+        isKickMode = !isKickMode;
+        if (!isKickMode)
+        {
+            // the player has kicked: he keeps goal, the computer kicks
+            _GKHFD?.OnToggle_BeGoalKeeper(true);
+            _switchCamera?.OnToggle_BeGoalKeeper(true);
+            _shootAIDebug?.onChange_TestForceGKAI(false);
+            KeeperClothChange?.SwitchCloth(true);
+            PlayerClothChange?.SwitchCloth(false);
+            if (isGoalOver) return;
+            Invoke(nameof(Shoot), 3f);
+            Invoke(nameof(PlayWistle), 1f);
+            if (PlayerAnimator != null)
+            {
+                PlayerAnimator.Enabled = true;
+                PlayerAnimator.Play("Idle");
+            }
+            Invoke(nameof(AnimatePlayer), 2.5f);
+        }
+        else
+        {
+            _GKHFD?.OnToggle_BeGoalKeeper(false);
+            _switchCamera?.OnToggle_BeGoalKeeper(false);
+            _shootAIDebug?.onChange_TestForceGKAI(true);
+            KeeperClothChange?.SwitchCloth(false);
+            PlayerClothChange?.SwitchCloth(true);
+            Invoke(nameof(PlayWistle), 1f);
+            WalkUp();
+            // his next kick opens here, never before
+            global::Cornerflag.Game.Penalty.Shoot.share?.allowKick();
+        }
     }
 
-    public void DoGameOver() => isGameOver = true;
+    /// <summary>The computer's kick; none once the shoot-out is over.</summary>
+    public void Shoot()
+    {
+        if (isGameOver || isKickMode) return;
+        _shootAIDebug?.OnClick_Shoot();
+    }
+
+    public void PlayWistle()
+    {
+        if (isGameOver) return;
+        Sound_Manager.instance?.MatchStartWhistle();
+    }
+
+    public void DoGameOver()
+    {
+        isGameOver = true;
+        CancelInvoke(nameof(Shoot));
+        CancelInvoke(nameof(ChangeMode));
+        Invoke(nameof(GameOver), 1.5f);
+    }
+
+    public void GameOver()
+    {
+        if (!GameValues.isChallangeMode)
+        {
+            GameOverScreen?.SetActive(true);
+            HideGoalEffect();
+            if (PlayerGoals > OpponentGoals)
+            {
+                Result(TeamName(PlayerTeamNumber) + " Won Penalty Match!", WinPrize);
+                Sound_Manager.instance?.PlayMatchWin();
+                WinEffect?.SetActive(true);
+            }
+            else if (PlayerGoals < OpponentGoals)
+            {
+                Result(TeamName(O_PlayerTeamNumber) + " Won Penalty Match!", LosePrize);
+                Sound_Manager.instance?.PlayMatchLose();
+                FailEffect?.SetActive(true);
+            }
+            else
+            {
+                Result("Penalty Match Draw!", DrawPrize);
+                FailEffect?.SetActive(true);
+                Sound_Manager.instance?.PlayMatchLose();
+            }
+        }
+        GameValues.Save();
+    }
+
+    void Result(string line, int prize)
+    {
+        if (GameOverResult != null) GameOverResult.Content = line;
+        if (XPReward != null) XPReward.Content = " Winning Amount: " + Number(prize);
+        Prize = prize;
+        GameValues.PlayerMoney += prize;
+    }
+
+    // ---- pause and leaving ----
+
+    public void PauseGame()
+    {
+        if (isPaused || (GameOverScreen != null && GameOverScreen.ActiveSelf)) return;
+        isPaused = true;
+        _timeScaleBeforePause = Time.TimeScale > 0 ? Time.TimeScale : 1f;
+        PauseScreen?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        if (!isPaused) return;
+        isPaused = false;
+        ResumedFrame = Time.FrameCount;
+        PauseScreen?.SetActive(false);
+        // slow motion resumes where it was
+        Time.TimeScale = _timeScaleBeforePause;
+    }
+
+    public void RestartGame()
+    {
+        LoadingScreen?.SetActive(true);
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneNames.Panelty);
+    }
+
+    public void BackToMain()
+    {
+        LoadingScreen?.SetActive(true);
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneNames.MainMenu);
+    }
 }

@@ -6,6 +6,8 @@ public static class PenaltyStatics
     public static void Reset()
     {
         Shoot.ClearStatics();
+        ShootAI.ClearStatics();
+        GKHorizontalFlyDebug.ClearStatics();
         GoalDetermine.ClearStatics();
         BallTarget.ClearStatics();
         CameraManager.ClearStatics();

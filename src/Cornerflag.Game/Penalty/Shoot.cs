@@ -113,7 +113,10 @@ public class Shoot : Behaviour
 
     bool _touchActive;
     bool _touchOnUi;
-    AudioSource? _kickSound;
+    protected AudioSource? _kickSound;
+
+    /// <summary>Tells the scene a kick was taken; the computer taker kicks through it too.</summary>
+    protected static void RaiseShoot() => EventShoot();
 
     public float BallPositionX { get => _ballPostitionX; set => _ballPostitionX = value; }
     public float BallPositionZ { get => _ballPostitionZ; set => _ballPostitionZ = value; }

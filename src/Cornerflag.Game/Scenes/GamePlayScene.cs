@@ -78,6 +78,8 @@ public sealed class GamePlayScene : ISceneBuilder
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
         match.GameObject.AddComponent<Match.Screens.MatchStatsCounter>().match = match;
+        if (GamePlayTutorial.Due(EngineContext.Current))
+            GamePlayTutorial.Build(panels.HalfTime.Transform.Parent!, panels.Pause.GetComponent<Match.Screens.PauseWindowToggle>());
 
         // the goal replay
         match.replay = GamePlayReplay.Build(new GamePlayReplay.Parts(match, ball, marker, marks, humans, computers, human, computer,

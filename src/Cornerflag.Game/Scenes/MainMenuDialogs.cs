@@ -26,21 +26,26 @@ public static class MainMenuDialogs
         title.RectTransform!.Stretch();
 
         var settings = root.AddComponent<SettingsScreen>();
-        settings.MusicSlider = VolumeRow(card, "Music", "MUSIC", 170);
-        settings.SoundSlider = VolumeRow(card, "Effects", "EFFECTS", 110);
+        settings.MusicSlider = VolumeRow(card, "Music", "MUSIC", 184);
+        settings.SoundSlider = VolumeRow(card, "Effects", "EFFECTS", 130);
         settings.FullscreenToggle = UiFactory.Toggle(card, "FullscreenToggle", "FULL SCREEN  (F11)");
-        settings.FullscreenToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-150, 50), new Vector2(360, 44));
+        settings.FullscreenToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-150, 76), new Vector2(360, 44));
         settings.TouchControlsToggle = UiFactory.Toggle(card, "TouchControlsToggle", "ALWAYS SHOW TOUCH CONTROLS");
-        settings.TouchControlsToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-50, -5), new Vector2(560, 44));
-        var (cap, lower, higher) = MenuUi.Stepper(card, "FrameCap", "FRAME CAP", new Vector2(0, -60), 640);
+        settings.TouchControlsToggle.GameObject.GetComponent<RectTransform>()!.Place(Middle, new Vector2(-50, 26), new Vector2(560, 44));
+        var (cap, lower, higher) = MenuUi.Stepper(card, "FrameCap", "FRAME CAP", new Vector2(0, -28), 640);
         settings.FrameCapText = cap;
         lower.OnClick.AddListener(() => settings.ChangeFrameCap(false));
         higher.OnClick.AddListener(() => settings.ChangeFrameCap(true));
+        var (language, previous, next) = MenuUi.Stepper(card, "Language", "LANGUAGE", new Vector2(0, -90), 640);
+        var stepper = language.GameObject.AddComponent<Language.LanguageStepper>();
+        stepper.Value = language;
+        previous.OnClick.AddListener(() => stepper.Change(false));
+        next.OnClick.AddListener(() => stepper.Change(true));
 
-        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-245, -125), new Vector2(230, 56));
+        var privacy = MenuUi.Button(card, "PrivacyButton", "PRIVACY", new Vector2(-245, -158), new Vector2(230, 56));
         privacy.OnClick.AddListener(() => m.OpenPrivacy(true));
-        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(0, -125), new Vector2(236, 56));
-        var classic = MenuUi.Button(card, "ClassicMenuButton", "CLASSIC MENU", new Vector2(245, -125), new Vector2(230, 56));
+        var reset = MenuUi.Button(card, "ResetButton", "RESET PROGRESS", new Vector2(0, -158), new Vector2(236, 56));
+        var classic = MenuUi.Button(card, "ClassicMenuButton", "CLASSIC MENU", new Vector2(245, -158), new Vector2(230, 56));
         classic.OnClick.AddListener(() => m.OpenClassicMenu());
         reset.OnClick.AddListener(() =>
         {
@@ -48,15 +53,15 @@ public static class MainMenuDialogs
             Popup.instance?.ShowResetProgress(true);
         });
         // shown only once an address is set for them
-        var rate = MenuUi.Button(card, "RateButton", "RATE", new Vector2(270, -240), new Vector2(170, 56));
+        var rate = MenuUi.Button(card, "RateButton", "RATE", new Vector2(270, -236), new Vector2(170, 56));
         rate.OnClick.AddListener(m.RateUs);
         rate.GameObject.SetActive(MenuLinks.RatePage.Length > 0);
-        var more = MenuUi.Button(card, "MoreGamesButton", "MORE GAMES", new Vector2(-270, -240), new Vector2(170, 56));
+        var more = MenuUi.Button(card, "MoreGamesButton", "MORE GAMES", new Vector2(-270, -236), new Vector2(170, 56));
         more.OnClick.AddListener(m.MoreGames);
         more.GameObject.SetActive(MenuLinks.MoreGamesPage.Length > 0);
 
         var close = MenuUi.CardButton(card, "CloseButton", "CLOSE", 0, primary: true);
-        close.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 40);
+        close.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 44);
         close.OnClick.AddListener(() => m.OpenSettings(false));
         MenuUi.Screen(root, settings.MusicSlider, () => m.OpenSettings(false), modal: true);
         root.SetActive(false);

@@ -68,6 +68,7 @@ public sealed class MainMenuScene : ISceneBuilder
         // the first scene's sound manager lives on; one made here removes itself
         SoundManagerSetup.Create();
         Ads.AdsSetup.Ensure();
+        Language.Lang.Bind(canvas.GameObject);
         yield return 1f;
     }
 

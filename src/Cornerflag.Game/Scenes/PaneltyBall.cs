@@ -56,7 +56,7 @@ public static class PaneltyBall
         kick.PlayOnAwake = false;
         kick.OutputGroup = SoundManagerSetup.Mixer.Sounds;
 
-        var shoot = ball.AddComponent<Shoot>();
+        var shoot = ball.AddComponent<ShootAI>();
         shoot._ball = body;
         shoot._effect = trail;
         shoot._ballTarget = ballTarget;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Audio;
+using Cornerflag.Game.Content.Figures;
+using Cornerflag.Game.Content.Teams;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Penalty;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Scenes;
 
@@ -37,7 +40,14 @@ public sealed class PaneltyScene : ISceneBuilder
         var goal = PaneltyPitch.Build();
         yield return 0.4f;
 
-        var game = new GameObject("PaneltyGamePlay").AddComponent<PaneltyGamePlay>();
+        // the store first: the end's save must not write defaults over the player's coins
+        var (human, opponent) = GamePlaySides.Choose();
+        var gameObject = new GameObject("PaneltyGamePlay");
+        gameObject.SetActive(false);
+        var game = gameObject.AddComponent<PaneltyGamePlay>();
+        game.PlayerTeamNumber = human.Index;
+        game.O_PlayerTeamNumber = opponent.Index;
+        game.Practice = wallKick;
         var target = PaneltyGoalJudge.Target();
         var ball = PaneltyBall.Build(target.Transform);
         ball.paneltyGamePlay = game;
@@ -51,7 +61,10 @@ public sealed class PaneltyScene : ISceneBuilder
         Cameras(goal, keeper);
         var driver = new GameObject("DemoShoot");
         var demo = driver.AddComponent<DemoShoot>();
-        demo.initialGKLevel = PenaltyKeeperBuilder.StartingLevel(Progress.GameValues.GameDifficulity);
+        var level = PaneltyDifficulty.For(GameValues.GameDifficulity);
+        demo.initialGKLevel = level.KeeperLevel;
+        if (ball is ShootAI taker) taker._difficulty = level.TakerDifficulty;
+        Kicker(game, keeper, human, opponent);
         driver.AddComponent<AutoResetAfterShootFinish>();
         if (wallKick)
         {
@@ -63,7 +76,29 @@ public sealed class PaneltyScene : ISceneBuilder
         SoundManagerSetup.Create(crowdAsMusic: true);
         var canvas = PaneltyUi.Build(game);
         PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
+        game._GKHFD = gameObject.AddComponent<GKHorizontalFlyDebug>();
+        game._shootAIDebug = gameObject.AddComponent<ShootAIDebug>();
+        game._switchCamera = SwitchCamera.share;
+        gameObject.SetActive(true);
         yield return 1f;
+    }
+
+    // the taker on the spot's left, in the player's kit; the keeper's kit follows the roles
+    static void Kicker(PaneltyGamePlay game, PenaltyKeeperBuilder.Built keeper, Team human, Team opponent)
+    {
+        var spot = new Vector3(DemoShoot.SpotX, 0, DemoShoot.SpotZ);
+        var figure = Figures.Create("Kicker", human.Kit.Outfield(9), FigureControllers.PenaltyKicker(), position: spot + new Vector3(-1, 0, -2), yaw: 20);
+        game.PlayerAnimator = figure.GetComponent<Animator>();
+        var kicker = figure.AddComponent<ClothChange>();
+        kicker.Renderer = figure.GetComponent<FigureRenderer>();
+        kicker.PlayerKit = human.Kit.Outfield(9);
+        kicker.OpponentKit = opponent.Kit.Outfield(9);
+        game.PlayerClothChange = kicker;
+        var gk = keeper.Keeper.AddComponent<ClothChange>();
+        gk.Renderer = keeper.Keeper.GetComponent<FigureRenderer>();
+        gk.PlayerKit = human.Kit.Keeper();
+        gk.OpponentKit = opponent.Kit.Keeper();
+        game.KeeperClothChange = gk;
     }
 
     static void Cameras(PaneltyPitch.Goal goal, PenaltyKeeperBuilder.Built keeper)

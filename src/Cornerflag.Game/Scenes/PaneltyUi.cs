@@ -1,24 +1,42 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Penalty;
 
 namespace Cornerflag.Game.Scenes;
 
 /// <summary>
-/// The shoot-out's screen: the goals and kicks at the top, the one-line prompt and the lift
-/// meter at the foot, and the goal banner.
+/// The shoot-out's screen: the score bar with both flags, names, goals and a row of five kick
+/// icons a side; the pause button; the one-line prompt and the lift meter; the goal banner; and,
+/// hidden until called for, the pause window, the result panel and the loading screen.
 /// </summary>
 public static class PaneltyUi
 {
     static readonly Color Plate = Color.FromHex("#0B1428E6");
-    const float BarWidth = 300, BarHeight = 56;
+    static readonly Color Gold = Color.FromHex("#FFD24A");
+    static readonly Color Pending = Color.FromHex("#A9B8D680");
+    const float BarWidth = 640, BarHeight = 84;
+    static readonly Vector2 CardSize = new(720, 440);
+    // a press mashed as the shoot-out ends must not land on the panel that comes up
+    const float PanelPressDelay = 0.4f;
+
+    /// <summary>The control the pause key, Escape and the pad's Start work.</summary>
+    public const string PauseControl = "penalty pause";
 
     public static Canvas Build(PaneltyGamePlay game)
     {
         var canvas = UiFactory.Canvas("PaneltyCanvas", 10);
+        game.Flags = TeamFlags.Sprites;
+        game.TeamNames = TeamFlags.Names(upper: true);
         ScoreBar(canvas.Transform, game);
         Prompt(canvas.Transform);
         game.GoalEffect = Banner(canvas.Transform);
+        PauseButton(canvas.Transform, game);
+        game.PauseScreen = PauseWindow(canvas.Transform, game);
+        game.GameOverScreen = ResultPanel(canvas.Transform, game);
+        game.LoadingScreen = Loading(canvas.Transform);
+        var toggle = game.GameObject.AddComponent<PaneltyPauseToggle>();
+        toggle.game = game;
         return canvas;
     }
 
@@ -28,24 +46,76 @@ public static class PaneltyUi
         bar.RaycastTarget = false;
         bar.OutlineWidth = 2;
         bar.OutlineColor = UiPalette.PanelEdge;
-        bar.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(BarWidth, BarHeight)).Pivot = new Vector2(0.5f, 1);
-        game.PlayerScore = Pair(bar.Transform, "Goals", "GOALS", -BarWidth / 4, UiPalette.Accent);
-        game.PlayerTriesText = Pair(bar.Transform, "Kicks", "KICKS", BarWidth / 4, UiPalette.Text);
+        bar.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(BarWidth, BarHeight)).Pivot = new Vector2(0.5f, 1);
+        var t = bar.Transform;
+        game.PlayerFlag = Flag(t, "PlayerFlag", -BarWidth / 2 + 40, new Vector2(54, 36));
+        game.O_PlayerFlag = Flag(t, "OpponentFlag", BarWidth / 2 - 40, new Vector2(54, 36));
+        game.PlayerName = Label(t, "PlayerName", -BarWidth / 2 + 80, 16, TextAnchor.MiddleLeft, 190);
+        game.O_PlayerName = Label(t, "OpponentName", BarWidth / 2 - 80 - 190, 16, TextAnchor.MiddleRight, 190);
+        game.PlayerScore = Score(t, "PlayerScore", -40);
+        game.OpponentScore = Score(t, "OpponentScore", 40);
+        var dash = UiFactory.Text(t, "Dash", "-", 34, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
+        dash.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, BarHeight));
+
+        var on = Sprites.Circle(64);
+        var off = Sprites.Ring(64, 10f);
+        game.GoalOnSprite = on;
+        game.GoalOffSprite = off;
+        game.GoalOnColor = UiPalette.Accent;
+        game.GoalOffColor = UiPalette.Danger;
+        game.PlayerGoalIcons = Icons(t, "PlayerKick", -BarWidth / 2 + 80, on);
+        game.OpponentGoalIcons = Icons(t, "OpponentKick", BarWidth / 2 - 80 - 4 * 24 - 18, on);
     }
 
-    static Text Pair(Transform bar, string name, string label, float x, Color colour)
+    static Image Flag(Transform parent, string name, float x, Vector2 size)
     {
-        var caption = UiFactory.Text(bar, name + "Label", label, 18, TextAnchor.MiddleRight, UiPalette.TextMuted, bold: true);
-        caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x - 22, 0), new Vector2(90, BarHeight));
-        var value = UiFactory.Text(bar, name, "0", 32, TextAnchor.MiddleLeft, colour, bold: true);
-        value.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x + 50, 0), new Vector2(50, BarHeight));
+        var flag = UiFactory.Image(parent, name, null);
+        flag.RaycastTarget = false;
+        flag.OutlineWidth = 1.5f;
+        flag.OutlineColor = Color.White.WithAlpha(0.7f);
+        flag.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), size);
+        return flag;
+    }
+
+    static Text Label(Transform parent, string name, float left, float y, TextAnchor anchor, float width)
+    {
+        var label = UiFactory.Text(parent, name, "", 18, anchor, UiPalette.Text, bold: true);
+        label.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(left + width / 2, y), new Vector2(width, 26));
+        return label;
+    }
+
+    static Text Score(Transform parent, string name, float x)
+    {
+        var value = UiFactory.Text(parent, name, "0", 40, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        value.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(60, BarHeight));
         return value;
+    }
+
+    // five grey dots; each turns green for a goal or a red ring for a miss once the kick is decided
+    static Image[] Icons(Transform parent, string name, float left, Sprite blank)
+    {
+        var icons = new Image[PaneltyGamePlay.KicksEach];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = UiFactory.Image(parent, name + (i + 1), blank, Pending);
+            icon.RaycastTarget = false;
+            icon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(left + 9 + i * 24, -16), new Vector2(18, 18));
+            icons[i] = icon;
+        }
+        return icons;
+    }
+
+    static void PauseButton(Transform canvas, PaneltyGamePlay game)
+    {
+        var button = UiFactory.Button(canvas, "PauseButton", "II", primary: false);
+        button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-48, -48), new Vector2(64, 64));
+        button.OnClick.AddListener(game.PauseGame);
     }
 
     static void Prompt(Transform canvas)
     {
         var holder = UiFactory.Element(canvas, "Prompt");
-        holder.Place(new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 36)).Pivot = new Vector2(0.5f, 1);
+        holder.Place(new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(900, 36)).Pivot = new Vector2(0.5f, 1);
         var prompt = holder.GameObject.AddComponent<ShotPrompt>();
         var line = UiFactory.Text(holder.Transform, "Line", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         line.RectTransform!.Stretch();
@@ -54,7 +124,7 @@ public static class PaneltyUi
 
         var meter = UiFactory.Panel(canvas, "LiftMeter", UiPalette.Track, 6);
         meter.RaycastTarget = false;
-        meter.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -126), new Vector2(260, 14)).Pivot = new Vector2(0.5f, 1);
+        meter.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(260, 14)).Pivot = new Vector2(0.5f, 1);
         var fill = UiFactory.Image(meter.Transform, "Fill", null, UiPalette.Warning);
         fill.RectTransform!.Stretch(2);
         fill.Type = ImageType.Filled;
@@ -74,5 +144,157 @@ public static class PaneltyUi
         text.RectTransform!.Stretch();
         banner.GameObject.SetActive(false);
         return banner.GameObject;
+    }
+
+    static GameObject PauseWindow(Transform canvas, PaneltyGamePlay game)
+    {
+        var window = Full(canvas, "PauseScreen");
+        Backdrop(window.Transform);
+        var card = Card(window.Transform, "PAUSED", UiPalette.Accent);
+        (game.PlayerFlagPauseScreen, game.PlayerNamePauseScreen) = Side(card, -220, "Player");
+        (game.O_PlayerFlagPauseScreen, game.O_PlayerNamePauseScreen) = Side(card, 220, "Opponent");
+        (game.PlayerScoreText, game.O_PlayerScoreText) = BigScore(card);
+
+        var resume = CardButton(card, "ResumeButton", "RESUME", true, new Vector2(0, 116), new Vector2(300, 62));
+        resume.OnClick.AddListener(game.ResumeGame);
+        var restart = CardButton(card, "RestartButton", "RESTART", false, new Vector2(-160, 38), new Vector2(290, 58));
+        restart.OnClick.AddListener(game.RestartGame);
+        var home = CardButton(card, "HomeButton", "MAIN MENU", false, new Vector2(160, 38), new Vector2(290, 58));
+        home.OnClick.AddListener(game.BackToMain);
+        // a dialog over the shoot-out: back resumes, as RESUME does
+        var screen = window.AddComponent<UiScreen>();
+        screen.DefaultSelection = resume;
+        screen.Modal = true;
+        screen.OnBack.AddListener(game.ResumeGame);
+        window.SetActive(false);
+        return window;
+    }
+
+    static GameObject ResultPanel(Transform canvas, PaneltyGamePlay game)
+    {
+        var panel = Full(canvas, "GameOverScreen");
+        Backdrop(panel.Transform);
+        game.WinEffect = Effect(panel.Transform, "WinEffect", "VICTORY!", Gold, UiPalette.AccentText);
+        game.FailEffect = Effect(panel.Transform, "FailEffect", "FULL TIME", UiPalette.Danger, Color.White);
+        var card = Card(panel.Transform, "SHOOT-OUT OVER", Gold);
+        (game.PlayerFlagGameOver, game.PlayerNameGameOverScreen) = Side(card, -220, "Player");
+        (game.O_PlayerFlagGameOver, game.O_PlayerNameGameOverScreen) = Side(card, 220, "Opponent");
+        (game.PlayerScoreTextGameOver, game.O_PlayerScoreTextGameOver) = BigScore(card);
+
+        game.GameOverResult = UiFactory.Text(card, "Result", "", 32, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        game.GameOverResult.Shadow = true;
+        game.GameOverResult.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(680, 44));
+        game.XPReward = UiFactory.Text(card, "Prize", "", 24, TextAnchor.MiddleCenter, Gold, bold: true);
+        game.XPReward.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(500, 34));
+
+        var again = CardButton(card, "RestartButton", "PLAY AGAIN", true, new Vector2(-150, 44), new Vector2(270, 62));
+        again.OnClick.AddListener(game.RestartGame);
+        var home = CardButton(card, "HomeButton", "MAIN MENU", false, new Vector2(150, 44), new Vector2(270, 62));
+        home.OnClick.AddListener(game.BackToMain);
+        var screen = panel.AddComponent<UiScreen>();
+        screen.DefaultSelection = again;
+        screen.PressDelay = PanelPressDelay;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static GameObject Loading(Transform canvas)
+    {
+        var loading = UiFactory.Panel(canvas, "LoadingScreen", UiPalette.Track, 0);
+        loading.RectTransform!.Stretch();
+        var text = UiFactory.Text(loading.Transform, "Loading", "LOADING...", UiPalette.FontSizeTitle, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        text.RectTransform!.Stretch();
+        loading.GameObject.SetActive(false);
+        return loading.GameObject;
+    }
+
+    static Transform Card(Transform parent, string title, Color titleColour)
+    {
+        var card = UiFactory.Panel(parent, "Card", UiPalette.Panel, 18);
+        card.OutlineWidth = 2;
+        card.OutlineColor = UiPalette.PanelEdge;
+        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -30), CardSize);
+        var strip = UiFactory.Panel(card.Transform, "TitleStrip", titleColour, 18);
+        strip.RaycastTarget = false;
+        strip.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(CardSize.X, 66)).Pivot = new Vector2(0.5f, 1);
+        var text = UiFactory.Text(strip.Transform, "Title", title, 38, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
+        text.RectTransform!.Stretch();
+        return card.Transform;
+    }
+
+    static (Image Flag, Text Name) Side(Transform card, float x, string name)
+    {
+        var flag = UiFactory.Image(card, name + "Flag", null);
+        flag.OutlineWidth = 2;
+        flag.OutlineColor = Color.White.WithAlpha(0.7f);
+        flag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -130), new Vector2(120, 80));
+        var label = UiFactory.Text(card, name + "Name", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -196), new Vector2(260, 36));
+        return (flag, label);
+    }
+
+    static (Text Left, Text Right) BigScore(Transform card)
+    {
+        var colon = UiFactory.Text(card, "ScoreColon", ":", 80, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
+        colon.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(40, 100));
+        var left = UiFactory.Text(card, "ScoreLeft", "0", 88, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        left.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(-66, -140), new Vector2(100, 100));
+        var right = UiFactory.Text(card, "ScoreRight", "0", 88, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
+        right.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(66, -140), new Vector2(100, 100));
+        return (left, right);
+    }
+
+    static Button CardButton(Transform card, string name, string label, bool primary, Vector2 fromBottom, Vector2 size)
+    {
+        var button = UiFactory.Button(card, name, label, primary);
+        button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), fromBottom, size);
+        return button;
+    }
+
+    static GameObject Full(Transform parent, string name)
+    {
+        var rt = UiFactory.Element(parent, name);
+        rt.Stretch();
+        return rt.GameObject;
+    }
+
+    static void Backdrop(Transform parent)
+    {
+        var dim = UiFactory.Panel(parent, "Dim", UiPalette.Backdrop, 0);
+        dim.RectTransform!.Stretch();
+    }
+
+    // a ribbon pinned over the card: gold for a win, red for a loss or a draw
+    static GameObject Effect(Transform panel, string name, string words, Color colour, Color textColour)
+    {
+        var root = Full(panel, name);
+        var ribbon = UiFactory.Panel(root.Transform, "Ribbon", colour, 12);
+        ribbon.RaycastTarget = false;
+        ribbon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -30 + CardSize.Y / 2 + 24), new Vector2(340, 60));
+        var text = UiFactory.Text(ribbon.Transform, "Words", words, 40, TextAnchor.MiddleCenter, textColour, bold: true);
+        text.RectTransform!.Stretch();
+        root.SetActive(false);
+        return root;
+    }
+}
+
+/// <summary>P, Escape or the pad's Start pause the shoot-out; pressed again, they resume it.</summary>
+public sealed class PaneltyPauseToggle : Behaviour
+{
+    public PaneltyGamePlay? game;
+
+    protected override void Awake() =>
+        Context.GetSystem<ControlSystem>().Map(PaneltyUi.PauseControl, [Key.P, Key.Escape], [GamepadButton.Start]);
+
+    protected override void LateUpdate()
+    {
+        if (game == null) return;
+        var input = Context.GetSystem<InputSystem>();
+        // the player switching to another window pauses, so the kicks never go on unseen
+        if (input.FocusLost && !game.isPaused) game.PauseGame();
+        if (!Context.GetSystem<ControlSystem>().GetButtonDown(PaneltyUi.PauseControl)) return;
+        if (game.isPaused) game.ResumeGame();
+        // Escape on the pause window has just resumed through the window's back: not a new pause
+        else if (game.ResumedFrame != Time.FrameCount) game.PauseGame();
     }
 }

@@ -34,7 +34,10 @@ public sealed class SplashScene : ISceneBuilder
         Ads.AdsSetup.Ensure();
         var controller = new GameObject("policyMaker").AddComponent<policyMaker>();
         controller.PP = PrivacyNotice(canvas.Transform, controller);
+        controller.LanguagePanel = LanguagePanel.Build(canvas.Transform, controller.LanguageChosen).GameObject;
+        controller.LanguagePanel.SetActive(false);
         controller.Loading = MenuUi.LoadingScreen(canvas.Transform).GameObject;
+        Language.Lang.Bind(canvas.GameObject);
         yield return 1f;
     }
 

@@ -3,26 +3,27 @@ namespace Cornerflag.Desktop.Tests;
 /// <summary>A fresh install set up and started by a scripted gamepad alone, in the real window.</summary>
 public class FrontEndWindowTests
 {
-    // frame by frame: off the title, accept the notice, PLAY, QUICK MATCH, up to the match length's
+    // frame by frame: off the title, accept the notice, English, PLAY, QUICK MATCH, up to the match length's
     // arrow and press, down to the difficulty's and press, down and right to FORMATION, then KIT,
     // NEXT, PLAY, and skip the intro
     const string Script = """
         1 A press
         20 A press
         40 A press
-        55 A press
-        70 DPadUp press
-        75 DPadUp press
-        80 A press
-        90 DPadDown press
-        95 A press
-        100 DPadDown press
-        105 DPadRight press
-        110 A press
-        125 A press
-        140 A press
-        155 A press
-        210 A press
+        60 A press
+        75 A press
+        90 DPadUp press
+        95 DPadUp press
+        100 A press
+        110 DPadDown press
+        115 A press
+        120 DPadDown press
+        125 DPadRight press
+        130 A press
+        145 A press
+        160 A press
+        175 A press
+        230 A press
         """;
 
     [WindowFact]
@@ -31,7 +32,7 @@ public class FrontEndWindowTests
         var file = Path.Combine(Path.GetTempPath(), $"cornerflag-pad-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, Script);
         WindowRunner.Result run;
-        try { run = WindowRunner.RunFrames(320, "--pad-script", file); }
+        try { run = WindowRunner.RunFrames(340, "--pad-script", file); }
         finally { File.Delete(file); }
         Assert.True(run.ExitCode == 0, run.Errors);
         var log = File.ReadAllText(Path.Combine(run.DataDirectory, "log.txt"));

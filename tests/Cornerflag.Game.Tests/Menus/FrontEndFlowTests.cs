@@ -51,6 +51,8 @@ public sealed class FrontEndFlowTests : IDisposable
         Assert.True(Shown("PrivacyNotice"));
         Assert.Equal(1, Prefs.GetInt(GameKeys.PP));
         Click("PrivacyNotice", "Card/AcceptButton");
+        Assert.True(Shown("LanguagePanel"));
+        Click("LanguagePanel", "Card/Language0");
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 120));
         host.Step(2);
         Assert.True(Shown("MainMenuScreen"));
@@ -89,6 +91,10 @@ public sealed class FrontEndFlowTests : IDisposable
         host.Step(120);
         var match = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
         Assert.Contains(match.state, new[] { InGameState_Script.InGameState.KICK_OFF, InGameState_Script.InGameState.PLAYING });
+
+        // the first match teaches the controls: a page two seconds in, closed by its button
+        Assert.True(host.StepUntil(() => Shown("TutorialPage0"), 180));
+        Click("TutorialPage0", "Card/CloseButton");
 
         // through half time to the result, and back to the menu with the prize on the coins
         InGameState_Script.timer = 44.95f * match.single_time;

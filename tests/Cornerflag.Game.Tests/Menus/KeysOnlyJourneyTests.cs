@@ -77,6 +77,7 @@ public sealed class KeysOnlyJourneyTests : IDisposable
         host.Step();
         Tap(Do.Press, usePad); // off the title
         PressOn("AcceptButton", usePad);
+        PressOn("Language1", usePad, Do.Down);           // Español
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 120));
         host.Step(30);
 
@@ -100,6 +101,11 @@ public sealed class KeysOnlyJourneyTests : IDisposable
         var match = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<InGameState_Script>()!;
         Assert.Equal((10, 1, 2), (GameValues.GameTime, GameValues.GameDifficulity, GameValues.FieldPositionsSet));
         Assert.Equal(10 * 60, match.total_seconds); // the clock runs over ten real minutes
+
+        // the first match's tutorial page closes from the keys or the pad as well
+        Assert.True(host.StepUntil(() => host.Context.GameObjects.Any(g => g.Name == "TutorialPage0" && g.ActiveInHierarchy), 180));
+        host.Step(40);
+        PressOn("CloseButton", usePad);
 
         // half time and full time from the keys too, then the result's MAIN MENU with the prize on the coins
         InGameState_Script.timer = 44.95f * match.single_time;

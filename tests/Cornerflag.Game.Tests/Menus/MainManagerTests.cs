@@ -229,9 +229,10 @@ public sealed class MainManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_later_launch_skips_the_privacy_notice()
+    public void A_later_launch_skips_the_privacy_notice_and_the_language()
     {
         Prefs.SetInt(GameKeys.PP, 1);
+        Prefs.SetInt(GameKeys.isLanguageSelected, 1);
         host.LoadScene(SceneNames.Splash);
         host.Step();
         var input = host.Context.GetSystem<InputSystem>();
@@ -239,7 +240,7 @@ public sealed class MainManagerTests : IDisposable
         host.Step();
         input.SetGamepadButton(GamepadButton.A, false);
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene == SceneNames.MainMenu, 120));
-        Assert.DoesNotContain(host.Context.GameObjects, g => g.Name == "PrivacyNotice" && g.ActiveInHierarchy);
+        Assert.DoesNotContain(host.Context.GameObjects, g => g.Name is "PrivacyNotice" or "LanguagePanel" && g.ActiveInHierarchy);
     }
 
     [Fact]

@@ -166,8 +166,10 @@ public class KeeperRuleTests
     public void In_the_shoot_out_the_computer_keeper_starts_at_the_level_of_the_chosen_difficulty(int difficulty, int level)
     {
         Cornerflag.Game.Core.GameStatics.Reset();
-        Cornerflag.Game.Progress.GameValues.GameDifficulity = difficulty;
         using var host = new HeadlessHost();
+        // as the menu does: the store read first, then the choice made on top of it
+        Cornerflag.Game.Progress.GameValues.LoadOnce();
+        Cornerflag.Game.Progress.GameValues.GameDifficulity = difficulty;
         GameStart.RegisterScenes(host.Context.Scenes);
         Assert.True(host.LoadScene(Cornerflag.Game.Scenes.PaneltyScene.Name));
         host.Step(3);

@@ -20,13 +20,15 @@ sealed class ShootoutFixture : IDisposable
     public readonly List<(bool Goal, Area Area, float Time)> Decisions = new();
     public int Kicks;
 
-    public ShootoutFixture(string scene = PaneltyScene.Name, float frameTime = 1f / 60f)
+    /// <param name="practice">Every turn the player's, as the shot's own tests need; false plays the real shoot-out.</param>
+    public ShootoutFixture(string scene = PaneltyScene.Name, float frameTime = 1f / 60f, bool practice = true)
     {
         GameStatics.Reset();
         Host = new HeadlessHost { FrameTime = frameTime };
         GameStart.RegisterScenes(Host.Context.Scenes);
         Assert.True(Host.LoadScene(scene));
         Host.Step();
+        Game.Practice = practice;
         GoalDetermine.EventFinishShoot += (goal, area) => Decisions.Add((goal, area, Host.Context.Time.Elapsed));
         Shoot.EventShoot += () => Kicks++;
     }

@@ -106,9 +106,8 @@ public static class FigureControllers
         level = Math.Clamp(level, 0, KeeperLevelMoveSpeed.Length - 1);
         var c = new AnimatorController(clone ? $"PenaltyKeeperClone{level}" : $"PenaltyKeeper{level}")
             .AddFloat("direction", 0.5f).AddFloat("distance").AddFloat("height").AddInt("move");
-        var save = new BlendTree(["direction", "distance", "height"], [[0, 0.5f, 1], [0, 1], [0, 1]], DiveGrid());
-        var saveCenter = BlendTree.OneD("height", (0, PenaltyClips.Save(0, 0, 0)), (0.5f, PenaltyClips.Save(0, 0, 0.5f)), (1, PenaltyClips.Save(0, 0, 1)));
-        var landing = BlendTree.OneD("direction", (0, PenaltyClips.Landing(1)), (0.5f, PenaltyClips.Landing(0)), (1, PenaltyClips.Landing(-1)));
+        // the dives are the same at every level: made once, shared by the keeper's and the clone's controllers
+        var (save, saveCenter, landing) = keeperDives ??= MakeKeeperDives();
 
         var idle = c.AddState("idle", PenaltyClips.KeeperIdle);
         float step = Math.Clamp(0.5f + 0.35f * KeeperLevelMoveSpeed[level], 0.5f, 1.6f);
@@ -128,6 +127,13 @@ public static class FigureControllers
         right.AddTransition(idle, 0.1f).When("move", ConditionMode.NotEqual, 1);
         return c;
     }
+
+    static (BlendTree Save, BlendTree SaveCenter, BlendTree Landing)? keeperDives;
+
+    static (BlendTree, BlendTree, BlendTree) MakeKeeperDives() => (
+        new BlendTree(["direction", "distance", "height"], [[0, 0.5f, 1], [0, 1], [0, 1]], DiveGrid()),
+        BlendTree.OneD("height", (0, PenaltyClips.Save(0, 0, 0)), (0.5f, PenaltyClips.Save(0, 0, 0.5f)), (1, PenaltyClips.Save(0, 0, 1))),
+        BlendTree.OneD("direction", (0, PenaltyClips.Landing(1)), (0.5f, PenaltyClips.Landing(0)), (1, PenaltyClips.Landing(-1))));
 
     // direction varies fastest (right, straight, left), then distance, then height
     static Motion[] DiveGrid()

@@ -13,6 +13,7 @@ public static class MatchControls
     public const string Pass = "pass";
     public const string Shoot = "shoot";
     public const string Pause = "pause";
+    public const string View = "view";
 
     /// <summary>The match's keys and pad buttons for its named controls; the engine only carries them out.</summary>
     public static readonly (string Name, Key[] Keys, GamepadButton[] PadButtons)[] Bindings =
@@ -20,6 +21,7 @@ public static class MatchControls
         (Pass, [Key.Space, Key.J], [GamepadButton.A]),
         (Shoot, [Key.K], [GamepadButton.X, GamepadButton.B]),
         (Pause, [Key.P, Key.Escape], [GamepadButton.Start]),
+        (View, [Key.V], [GamepadButton.Y]),
     ];
 
     /// <summary>Maps <see cref="Bindings"/> onto the current context's controls; doing it again changes nothing.</summary>

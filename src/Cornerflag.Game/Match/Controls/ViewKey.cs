@@ -9,15 +9,11 @@ namespace Cornerflag.Game.Match.Controls;
 /// </summary>
 public sealed class ViewKey : Behaviour
 {
-    public const string View = "view";
-
     public CamerControler? views;
-
-    protected override void Awake() => Context.GetSystem<ControlSystem>().Map(View, [Key.V], [GamepadButton.Y]);
 
     protected override void Update()
     {
         if (views == null || Time.TimeScale == 0 || Context.GetSystem<UiSystem>().NavigationActive) return;
-        if (OnScreenControls.GetButtonDown(View)) views.ToggleCamera();
+        if (OnScreenControls.GetButtonDown(MatchControls.View)) views.ToggleCamera();
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Cornerflag.Engine;
+using Cornerflag.Game.Penalty;
+using Cornerflag.Game.Progress;
+
+namespace Cornerflag.Game.Tests.Penalty;
+
+/// <summary>Whole shoot-outs played through the player's own controls: a drag for his kicks, the step keys in goal.</summary>
+public class ShootoutFlowTests
+{
+    // plays until the result panel is up; returns the kicks seen
+    static void PlayOut(ShootoutFixture f, int seed, int maxSeconds = 240)
+    {
+        var rng = new Random(seed);
+        int frames = (int)(maxSeconds / f.Host.FrameTime);
+        for (int i = 0; i < frames && !(f.Game.GameOverScreen?.ActiveSelf ?? false); i++)
+        {
+            if (f.Game.isKickMode && f.Ball.ReadyToKick)
+            {
+                var from = f.BallOnScreen - new Vector2(0, 8);
+                f.Drag(from, from + new Vector2(rng.Next(-120, 120), rng.Next(220, 330)), 6);
+                continue;
+            }
+            // in goal: now and then a step one way or the other
+            if (!f.Game.isKickMode && i % 40 == 0)
+            {
+                var key = rng.Next(2) == 0 ? Key.LeftArrow : Key.RightArrow;
+                f.Input.SetKey(key, true);
+                f.Host.Step();
+                f.Input.SetKey(key, false);
+            }
+            f.Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_shoot_out_ends_after_five_kicks_each_with_the_icons_matching_and_the_prize_saved(int seed)
+    {
+        using var f = new ShootoutFixture(practice: false);
+        f.Host.Context.Random.Reseed(seed);
+        int moneyBefore = GameValues.PlayerMoney;
+        int kicksAtEnd = -1;
+        GoalDetermine.EventFinishShoot += (_, _) => { if (f.Game.isGameOver && kicksAtEnd < 0) kicksAtEnd = f.Kicks; };
+        PlayOut(f, seed);
+
+        var g = f.Game;
+        Assert.True(g.GameOverScreen!.ActiveSelf, "the result panel never came up");
+        Assert.Equal(5, g.PlayerTries);
+        Assert.Equal(5, g.OpponentTries);
+        Assert.Equal(10, f.Kicks);
+        Assert.Equal(g.PlayerGoals, g.PlayerGoalIcons.Count(i => i.Sprite == g.GoalOnSprite));
+        Assert.Equal(g.OpponentGoals, g.OpponentGoalIcons.Count(i => i.Sprite == g.GoalOnSprite));
+        Assert.Equal(5 - g.PlayerGoals, g.PlayerGoalIcons.Count(i => i.Sprite == g.GoalOffSprite));
+        int prize = g.PlayerGoals > g.OpponentGoals ? 50 : g.PlayerGoals < g.OpponentGoals ? 20 : 35;
+        Assert.Equal(prize, g.Prize);
+        Assert.Equal(moneyBefore + prize, GameValues.PlayerMoney);
+        Assert.Equal(moneyBefore + prize, Prefs.GetInt(Cornerflag.Game.Core.GameKeys.PlayerMoney, -1));
+
+        // nothing more: no sixth kick, no computer kick behind the panel
+        for (int i = 0; i < 600; i++) f.Host.Step();
+        Assert.Equal(10, f.Kicks);
+        Assert.Equal(5, g.PlayerTries);
+        Assert.Equal(5, g.OpponentTries);
+    }
+}
