@@ -37,7 +37,7 @@ public partial class GoalKeeper_Script
     /// <summary>A charge is given up, and he heads home, once the ball is this far from him.</summary>
     public const float GiveUpDistance = 13f;
     /// <summary>Further than this from his spot he charges on only for a ball about to be his.</summary>
-    public const float ChargeLimit = 9f, ChargeLimitReach = 3f;
+    public const float ChargeLimit = 7f, ChargeLimitReach = 3f;
 
     void StoleBall(float dt)
     {

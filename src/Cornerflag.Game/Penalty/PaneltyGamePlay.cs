@@ -124,14 +124,25 @@ public sealed class PaneltyGamePlay : Behaviour
 
     // ---- the kicker ----
 
-    Vector3 Ball => BallTrans?.Position ?? new Vector3(DemoShoot.SpotX, 0, DemoShoot.SpotZ);
+    Vector3 Ball
+    {
+        get
+        {
+            var b = BallTrans?.Position ?? new Vector3(DemoShoot.SpotX, 0, DemoShoot.SpotZ);
+            return new Vector3(b.X, 0, b.Z);
+        }
+    }
+
+    // from the ball: where the kicker starts his walk and where he waits, out of the line from the
+    // camera to the goal so the player sees the keeper he shoots at
+    static readonly Vector3 RunUpStart = new(-1.6f, 0, -2.4f), RunUpPose = new(-1.0f, 0, -1.1f);
 
     void PlaceKickerBack()
     {
         if (PlayerAnimator == null) return;
         var b = Ball;
         Tween.Stop(PlayerAnimator.Transform);
-        PlayerAnimator.Transform.Position = new Vector3(b.X - 1f, 0, b.Z - 2f);
+        PlayerAnimator.Transform.Position = b + RunUpStart;
     }
 
     // the player's kicker steps up and holds his run-up pose until the swipe
@@ -140,7 +151,7 @@ public sealed class PaneltyGamePlay : Behaviour
         if (PlayerAnimator == null) return;
         var b = Ball;
         PlayerAnimator.Enabled = true;
-        Tween.Move(PlayerAnimator.Transform, new Vector3(b.X - 0.4f, 0, b.Z - 0.7f), 0.8f).SetEase(Ease.OutSine).OnComplete(stopAnimator);
+        Tween.Move(PlayerAnimator.Transform, b + RunUpPose, 0.8f).SetEase(Ease.OutSine).OnComplete(stopAnimator);
         PlayerAnimator.Play("Kick_1");
     }
 

@@ -129,6 +129,8 @@ public sealed class ShootAI : Shoot
     {
         // the ball must be on the spot and this turn not yet kicked
         if (_kickTaken || _isShoot || !_isShooting) return;
+        // the ball goes back on the spot after the last kick too, but the shoot-out is over
+        if (paneltyGamePlay is { isGameOver: true }) return;
         _kickTaken = true;
         _isShoot = true;
         _waitForTurn = true;

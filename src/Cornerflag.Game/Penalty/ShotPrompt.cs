@@ -18,14 +18,16 @@ public sealed class ShotPrompt : Behaviour
     {
         var shot = Shoot.share;
         if (line == null || shot == null) return;
-        string text = shot.ReadyToKick ? shot.Route switch
+        // the computer's kick is no shot of the player's to steer
+        bool his = shot is not ShootAI { PlayerKicks: false };
+        string text = !his ? "" : shot.ReadyToKick ? shot.Route switch
         {
             ShotRoute.Keys => KeysLine,
             ShotRoute.Pad => PadLine,
             _ => MouseLine,
         } : shot._isShoot && shot._canControlBall && shot._isShooting ? FlightLine : "";
         if (!ReferenceEquals(line.Content, text)) line.Content = text;
-        bool meter = shot.ReadyToKick && shot._liftHeld;
+        bool meter = his && shot.ReadyToKick && shot._liftHeld;
         if (liftMeter != null && liftMeter.ActiveSelf != meter) liftMeter.SetActive(meter);
         if (meter && liftFill != null) liftFill.FillAmount = shot._lift;
     }

@@ -58,7 +58,7 @@ public sealed class PaneltyScene : ISceneBuilder
         // the keeper goes here: one call, with the posts, the target marker and the ball
         var keeper = PaneltyKeeper.Build(new PaneltyKeeper.Parts(goal.PostLeft, goal.PostRight, target.Transform, ball));
 
-        Cameras(goal, keeper);
+        var switchCamera = Cameras(goal, keeper);
         var driver = new GameObject("DemoShoot");
         var demo = driver.AddComponent<DemoShoot>();
         var level = PaneltyDifficulty.For(GameValues.GameDifficulity);
@@ -78,7 +78,7 @@ public sealed class PaneltyScene : ISceneBuilder
         PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
         game._GKHFD = gameObject.AddComponent<GKHorizontalFlyDebug>();
         game._shootAIDebug = gameObject.AddComponent<ShootAIDebug>();
-        game._switchCamera = SwitchCamera.share;
+        game._switchCamera = switchCamera;
         gameObject.SetActive(true);
         yield return 1f;
     }
@@ -87,7 +87,7 @@ public sealed class PaneltyScene : ISceneBuilder
     static void Kicker(PaneltyGamePlay game, PenaltyKeeperBuilder.Built keeper, Team human, Team opponent)
     {
         var spot = new Vector3(DemoShoot.SpotX, 0, DemoShoot.SpotZ);
-        var figure = Figures.Create("Kicker", human.Kit.Outfield(9), FigureControllers.PenaltyKicker(), position: spot + new Vector3(-1, 0, -2), yaw: 20);
+        var figure = Figures.Create("Kicker", human.Kit.Outfield(9), FigureControllers.PenaltyKicker(), position: spot + new Vector3(-1.6f, 0, -2.4f), yaw: 35);
         game.PlayerAnimator = figure.GetComponent<Animator>();
         var kicker = figure.AddComponent<ClothChange>();
         kicker.Renderer = figure.GetComponent<FigureRenderer>();
@@ -101,7 +101,7 @@ public sealed class PaneltyScene : ISceneBuilder
         game.KeeperClothChange = gk;
     }
 
-    static void Cameras(PaneltyPitch.Goal goal, PenaltyKeeperBuilder.Built keeper)
+    static SwitchCamera Cameras(PaneltyPitch.Goal goal, PenaltyKeeperBuilder.Built keeper)
     {
         var main = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = main.AddComponent<Camera>();
@@ -120,8 +120,9 @@ public sealed class PaneltyScene : ISceneBuilder
         manager._cameraBack = back;
         managerObject.SetActive(true);
         manager.resetPosition();
-        PenaltyKeeperBuilder.CameraSwitch(main, back, keeper, goal.Root);
+        var switchCamera = PenaltyKeeperBuilder.CameraSwitch(main, back, keeper, goal.Root);
         PenaltyKeeperBuilder.SlowMotion();
+        return switchCamera;
     }
 }
 

@@ -41,8 +41,9 @@ public class ShootoutFlowTests
         using var f = new ShootoutFixture(practice: false);
         f.Host.Context.Random.Reseed(seed);
         int moneyBefore = GameValues.PlayerMoney;
-        int kicksAtEnd = -1;
-        GoalDetermine.EventFinishShoot += (_, _) => { if (f.Game.isGameOver && kicksAtEnd < 0) kicksAtEnd = f.Kicks; };
+        // who kicked, and what the player saw and worked at that moment
+        var kicks = new List<(bool Player, bool FrontCamera, bool ComputerKeeper)>();
+        Shoot.EventShoot += () => kicks.Add((f.Game.isKickMode, SwitchCamera.share!.IsFront, GoalKeeperHorizontalFly.share!.IsAIControl));
         PlayOut(f, seed);
 
         var g = f.Game;
@@ -50,6 +51,8 @@ public class ShootoutFlowTests
         Assert.Equal(5, g.PlayerTries);
         Assert.Equal(5, g.OpponentTries);
         Assert.Equal(10, f.Kicks);
+        // the player first, then turn about; in goal he has the view from behind it and the keeper
+        for (int i = 0; i < kicks.Count; i++) Assert.Equal((i % 2 == 0, i % 2 == 0, i % 2 == 0), kicks[i]);
         Assert.Equal(g.PlayerGoals, g.PlayerGoalIcons.Count(i => i.Sprite == g.GoalOnSprite));
         Assert.Equal(g.OpponentGoals, g.OpponentGoalIcons.Count(i => i.Sprite == g.GoalOnSprite));
         Assert.Equal(5 - g.PlayerGoals, g.PlayerGoalIcons.Count(i => i.Sprite == g.GoalOffSprite));
@@ -59,9 +62,38 @@ public class ShootoutFlowTests
         Assert.Equal(moneyBefore + prize, Prefs.GetInt(Cornerflag.Game.Core.GameKeys.PlayerMoney, -1));
 
         // nothing more: no sixth kick, no computer kick behind the panel
+        f.Drag(new Vector2(640, 150), new Vector2(640, 450), 6);
+        g.Shoot();
+        ShootAI.shareAI!.shoot();
         for (int i = 0; i < 600; i++) f.Host.Step();
         Assert.Equal(10, f.Kicks);
         Assert.Equal(5, g.PlayerTries);
         Assert.Equal(5, g.OpponentTries);
+    }
+
+    [Fact]
+    public void Pause_holds_the_computer_kick_and_p_again_lets_it_come()
+    {
+        using var f = new ShootoutFixture(practice: false);
+        var from = f.BallOnScreen - new Vector2(0, 8);
+        f.Drag(from, from + new Vector2(0, 300), 6);
+        Assert.True(f.Host.StepUntil(() => !f.Game.isKickMode, 900));
+        f.Input.SetKey(Key.P, true);
+        f.Host.Step();
+        f.Input.SetKey(Key.P, false);
+        f.Host.Step();
+        Assert.True(f.Game.PauseScreen!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        f.Host.StepSeconds(6f);
+        Assert.Equal(1, f.Kicks);
+
+        // Escape on the window resumes once, and does not pause again
+        f.Input.SetKey(Key.Escape, true);
+        f.Host.Step();
+        f.Input.SetKey(Key.Escape, false);
+        f.Host.Step(3);
+        Assert.False(f.Game.PauseScreen.ActiveSelf);
+        Assert.False(f.Game.isPaused);
+        Assert.True(f.Host.StepUntil(() => f.Kicks == 2, 400), "the computer's kick came after the pause");
     }
 }
