@@ -26,7 +26,7 @@ public class PaneltyWindowTests
         Assert.True(Any(image, 636, 140, 644, 200, White), "no crossbar over the ball");
         Assert.True(Any(image, 370, 250, 410, 300, White), "no left post");
         Assert.True(Any(image, 870, 250, 910, 300, White), "no right post");
-        // grass between them
-        Assert.True(Grass(image[640, 480]) && Grass(image[300, 560]), "no grass between the ball and the goal");
+        // grass between them (the kicker waits on the ball's left, so the right side is looked at)
+        Assert.True(Grass(image[640, 480]) && Grass(image[980, 560]), "no grass between the ball and the goal");
     }
 }
