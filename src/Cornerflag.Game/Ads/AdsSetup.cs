@@ -32,6 +32,7 @@ public static class AdsSetup
         remote.AdmobManager = main;
         remote.UAdsManager = second;
         made = remote;
+        NoInternetPanel.Ensure();
         return remote;
     }
 
@@ -43,6 +44,8 @@ public static class AdsSetup
         GoogleAdsManager.Instance = null;
         GoogleAdsManager._isInitialized = false;
         RemoteValues.Instance = null;
+        NoInternetPanel.Instance = null;
+        NoInternetPanel.Reachable = () => true;
         OnRewardedComplete.ForgetHooks();
         SecondAdsManager.ForgetListeners();
     }

@@ -244,6 +244,9 @@ public sealed class GoogleAdsManager : Behaviour
         return false;
     }
 
+    /// <summary>Whether an interstitial is held and can be shown now.</summary>
+    public bool InterstitialReady => Sdk != null && _interstitialAd && Sdk.CanShow(AdFormat.Interstitial);
+
     /// <summary>Whether a rewarded video is held and can be shown now.</summary>
     public bool RewardedReady => Sdk != null && _rewardedAd && Sdk.CanShow(AdFormat.Rewarded);
 

@@ -65,6 +65,9 @@ public sealed class RemoteValues : Behaviour
         return false;
     }
 
+    /// <summary>Whether an interstitial would show now, from either service.</summary>
+    public bool InterstitialReady => (AdmobManager != null && AdmobManager.InterstitialReady) || (UAdsManager != null && UAdsManager.InterstitialReady);
+
     /// <summary>Whether a rewarded video would show now.</summary>
     public bool RewardedVideoReady => AdmobManager != null && AdmobManager.RewardedReady;
 

@@ -56,6 +56,8 @@ public sealed class SecondAdsManager : Behaviour
     /// <summary>Shows the fallback rewarded video; false when it has none to show.</summary>
     public bool ShowRewardedAd() => Show(AdFormat.Rewarded, REWARDED_VIDEO_PLACEMENT, rewardedHeld, () => rewardedHeld = false);
 
+    public bool InterstitialReady => Sdk != null && videoHeld && Sdk.CanShow(AdFormat.Interstitial);
+
     public bool ShowNonRewardedAd() => Show(AdFormat.Interstitial, VIDEO_PLACEMENT, videoHeld, () => videoHeld = false);
 
     bool Show(AdFormat format, string placement, bool held, Action taken)
