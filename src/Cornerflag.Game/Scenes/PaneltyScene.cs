@@ -42,6 +42,9 @@ public sealed class PaneltyScene : ISceneBuilder
 
         // the store first: the end's save must not write defaults over the player's coins
         var (human, opponent) = GamePlaySides.Choose();
+        int stored = Prefs.GetInt(GameKeys.flag_oplayer_no, -1);
+        if (stored != opponent.Index && stored != -1)
+            Log.Warning($"stored opponent {stored} is outside the teams or the player's own; playing {opponent.Index}");
         var gameObject = new GameObject("PaneltyGamePlay");
         gameObject.SetActive(false);
         var game = gameObject.AddComponent<PaneltyGamePlay>();
