@@ -96,4 +96,21 @@ public class ShootoutFlowTests
         Assert.False(f.Game.isPaused);
         Assert.True(f.Host.StepUntil(() => f.Kicks == 2, 400), "the computer's kick came after the pause");
     }
+
+    [Fact]
+    public void The_autopilot_plays_both_roles_to_the_result_and_plays_again()
+    {
+        using var f = new ShootoutFixture(practice: false);
+        f.Host.Context.Random.Reseed(3);
+        new GameObject("Penalty autopilot").AddComponent<PenaltyAutopilot>();
+        var first = f.Game;
+        var keeperXs = new List<float>();
+        Shoot.EventShoot += () => { if (!f.Game.isKickMode) keeperXs.Add(GoalKeeper.share!.Transform.Position.X); };
+        Assert.True(f.Host.StepUntil(() => first.GameOverScreen!.ActiveSelf, 120 * 60), "no result");
+        Assert.Equal((5, 5), (first.PlayerTries, first.OpponentTries));
+        // he stepped off his line before some of the computer's kicks
+        Assert.Contains(keeperXs, x => MathF.Abs(x) > 0.3f);
+        Assert.True(f.Host.StepUntil(() => PaneltyGamePlay.instance != null && PaneltyGamePlay.instance != first, 10 * 60), "PLAY AGAIN was not pressed");
+        Assert.Equal(0, f.Host.Context.Log.ErrorCount);
+    }
 }
