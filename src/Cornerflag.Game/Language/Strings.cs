@@ -104,6 +104,14 @@ public static class Strings
             "Dein Fortschritt ist gespeichert."],
         ["Press ESC again to quit", "Pulsa ESC otra vez para salir", "Aperte ESC de novo para sair", "Appuyez encore sur ÉCHAP pour quitter",
             "Drücke ESC erneut zum Beenden"],
+        // the match's panels
+        ["PAUSED", "PAUSA", "PAUSADO", "PAUSE", "PAUSE"],
+        ["RESUME", "SEGUIR", "CONTINUAR", "REPRENDRE", "WEITER"],
+        ["RESTART", "REINICIAR", "REINICIAR", "RECOMMENCER", "NEUSTART"],
+        ["MAIN MENU", "MENÚ", "MENU", "MENU", "HAUPTMENÜ"],
+        ["HALF TIME", "DESCANSO", "INTERVALO", "MI-TEMPS", "HALBZEIT"],
+        ["FULL TIME", "FINAL", "FIM DE JOGO", "FIN DU MATCH", "ABPFIFF"],
+        ["START SECOND HALF", "SEGUNDA PARTE", "SEGUNDO TEMPO", "SECONDE MI-TEMPS", "ZWEITE HALBZEIT"],
         // the first match's tutorial
         ["MOVE", "MOVERSE", "MOVER", "SE DÉPLACER", "LAUFEN"],
         ["PASS AND SHOOT", "PASE Y TIRO", "PASSE E CHUTE", "PASSE ET TIR", "PASSEN UND SCHIESSEN"],

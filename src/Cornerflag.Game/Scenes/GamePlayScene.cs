@@ -78,6 +78,7 @@ public sealed class GamePlayScene : ISceneBuilder
         match.gameover = panels.Result;
         match.GameOverHalfMatchEffect = panels.HalfTimeEffect;
         match.GameObject.AddComponent<Match.Screens.MatchStatsCounter>().match = match;
+        Language.Lang.Bind(panels.HalfTime.Transform.Parent!.GameObject);
         if (GamePlayTutorial.Due(EngineContext.Current))
             GamePlayTutorial.Build(panels.HalfTime.Transform.Parent!, panels.Pause.GetComponent<Match.Screens.PauseWindowToggle>());
 
