@@ -39,9 +39,8 @@ public static class CrowdFlags
                 flag.Transform.Rotation = Rotation.LookRotation(new Vector3(0, 0, -end));
                 var wave = flag.GameObject.AddComponent<AnimateMesh>();
                 wave.MeshOthers = waves;
-                var stick = MeshRenderer.Create("Flag pole", PrimitiveMeshes.Cylinder(), pole, flag.Transform.TransformPoint(new Vector3(FlagWidth / 2, -0.65f, 0)));
-                stick.Transform.LocalScale = new Vector3(0.05f, 1.4f, 0.05f);
-                stick.Static = true;
+                Stadium.Static("Flag pole", PrimitiveMeshes.Cylinder(), pole, flag.Transform.TransformPoint(new Vector3(FlagWidth / 2, -0.65f, 0)),
+                    new Vector3(0.05f, 1.4f, 0.05f), null);
             }
         }
     }

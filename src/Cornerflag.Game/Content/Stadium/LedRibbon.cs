@@ -29,8 +29,7 @@ public static class LedRibbon
             TextureScale = new Vector2(1, length / (MessageLength * Messages)),
             IsAnimated = true,
         };
-        var ribbon = MeshRenderer.Create("LED ribbon", Strip(length, height), material, centre, parent);
-        ribbon.Static = true;
+        var ribbon = Stadium.Static("LED ribbon", Strip(length, height), material, centre, Vector3.One, parent);
         var scroll = ribbon.GameObject.AddComponent<ScrollingMaterial>();
         scroll.Speed = 0.05f;
         scroll.delay = 7f;

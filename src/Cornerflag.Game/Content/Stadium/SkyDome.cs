@@ -22,10 +22,7 @@ public static class SkyDome
     public static MeshRenderer Build(Vector3 centre, float radius, int seed)
     {
         var material = new Material(Shaders.Unlit) { Name = "Sky", MainTexture = Shared(seed) };
-        var sky = MeshRenderer.Create("Sky", Dome(), material, centre, null);
-        sky.Transform.LocalScale = new Vector3(radius);
-        sky.Static = true;
-        return sky;
+        return Stadium.Static("Sky", Dome(), material, centre, new Vector3(radius), null);
     }
 
     static readonly Dictionary<int, Texture2D> painted = new();

@@ -111,7 +111,8 @@ public static class Stadium
         return materials;
     }
 
-    static MeshRenderer Static(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Transform? parent)
+    /// <summary>A piece of scenery that never moves, so it is baked with the rest.</summary>
+    internal static MeshRenderer Static(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Transform? parent)
     {
         var r = MeshRenderer.Create(name, mesh, material, position, parent);
         r.Transform.LocalScale = scale;

@@ -28,11 +28,11 @@ public static class StadiumCorners
         var walls = new MeshBuilder();
         CornerWall(walls, from, to, wallHeight);
         MastBody(walls, mast);
-        Static(name + " wall", walls.ToMesh(name + " wall"), new Material());
+        Stadium.Static(name + " wall", walls.ToMesh(name + " wall"), new Material(), Vector3.Zero, Vector3.One, null);
 
         var lamps = new MeshBuilder();
         LampBank(lamps, mast);
-        Static(name + " lamps", lamps.ToMesh(name + " lamps"), new Material(Shaders.Unlit) { Name = "Floodlight" });
+        Stadium.Static(name + " lamps", lamps.ToMesh(name + " lamps"), new Material(Shaders.Unlit) { Name = "Floodlight" }, Vector3.Zero, Vector3.One, null);
     }
 
     static void CornerWall(MeshBuilder b, Vector3 from, Vector3 to, float height)
@@ -89,9 +89,4 @@ public static class StadiumCorners
             }
     }
 
-    static void Static(string name, Mesh mesh, Material material)
-    {
-        var r = MeshRenderer.Create(name, mesh, material, Vector3.Zero, null);
-        r.Static = true;
-    }
 }
