@@ -44,6 +44,22 @@ public static class Lang
     public static string Tr(string english) => Strings.Lookup(english, Current);
 
     /// <summary>
+    /// Words the game writes at run time (a difficulty, a length, "Play With" and a name): the label
+    /// shows them in the current language and follows later changes. <paramref name="english"/> may
+    /// hold "{0}", filled with <paramref name="fill"/> (a name or a number, never translated).
+    /// </summary>
+    public static void Show(Text? label, string english, string? fill = null)
+    {
+        if (label == null) return;
+        var local = label.GameObject.GetComponent<LocalText>() ?? label.GameObject.AddComponent<LocalText>();
+        local.Label = label;
+        local.Show(english, fill);
+    }
+
+    /// <summary>Our words for <paramref name="english"/> with "{0}" filled with <paramref name="fill"/>.</summary>
+    public static string Tr(string english, string fill) => Tr(english).Replace("{0}", fill, StringComparison.Ordinal);
+
+    /// <summary>
     /// Puts a <see cref="LocalText"/> on every label under <paramref name="root"/> (hidden ones too)
     /// whose words are in the table. Called once a scene's screens are built.
     /// </summary>
@@ -80,8 +96,20 @@ public sealed class LocalText : Behaviour
 {
     public Text? Label;
     public string Source = "";
+    string? fill;
     string shown = "";
     int seen = -1;
+
+    /// <summary>New words for the label, shown at once in the current language.</summary>
+    public void Show(string english, string? with)
+    {
+        Source = english;
+        fill = with;
+        seen = Lang.Version;
+        if (Label == null) return;
+        shown = fill == null ? Lang.Tr(Source) : Lang.Tr(Source, fill);
+        Label.Content = shown;
+    }
 
     protected override void OnEnable() => Apply();
 
@@ -96,7 +124,7 @@ public sealed class LocalText : Behaviour
         if (Label == null) return;
         // a label the game has since given other words (a score, a name) is left alone
         if (Label.Content != shown && Label.Content != Source) return;
-        shown = Lang.Tr(Source);
+        shown = fill == null ? Lang.Tr(Source) : Lang.Tr(Source, fill);
         Label.Content = shown;
     }
 }
