@@ -46,18 +46,24 @@ public static class Lang
     /// <summary>
     /// Words the game writes at run time (a difficulty, a length, "Play With" and a name): the label
     /// shows them in the current language and follows later changes. <paramref name="english"/> may
-    /// hold "{0}", filled with <paramref name="fill"/> (a name or a number, never translated).
+    /// hold "{0}", "{1}", filled with <paramref name="fills"/> (names and numbers, never translated).
     /// </summary>
-    public static void Show(Text? label, string english, string? fill = null)
+    public static void Show(Text? label, string english, params string[] fills)
     {
         if (label == null) return;
         var local = label.GameObject.GetComponent<LocalText>() ?? label.GameObject.AddComponent<LocalText>();
         local.Label = label;
-        local.Show(english, fill);
+        local.Show(english, fills);
     }
 
-    /// <summary>Our words for <paramref name="english"/> with "{0}" filled with <paramref name="fill"/>.</summary>
-    public static string Tr(string english, string fill) => Tr(english).Replace("{0}", fill, StringComparison.Ordinal);
+    /// <summary>Our words for <paramref name="english"/> with "{0}", "{1}"… filled in order from <paramref name="fills"/>.</summary>
+    public static string Tr(string english, string[] fills)
+    {
+        var words = Tr(english);
+        // plain replacement: a name with braces in it stays as it is
+        for (int i = 0; i < fills.Length; i++) words = words.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", fills[i], StringComparison.Ordinal);
+        return words;
+    }
 
     /// <summary>
     /// Puts a <see cref="LocalText"/> on every label under <paramref name="root"/> (hidden ones too)
@@ -96,18 +102,18 @@ public sealed class LocalText : Behaviour
 {
     public Text? Label;
     public string Source = "";
-    string? fill;
+    string[] fills = [];
     string shown = "";
     int seen = -1;
 
     /// <summary>New words for the label, shown at once in the current language.</summary>
-    public void Show(string english, string? with)
+    public void Show(string english, string[] with)
     {
         Source = english;
-        fill = with;
+        fills = with;
         seen = Lang.Version;
         if (Label == null) return;
-        shown = fill == null ? Lang.Tr(Source) : Lang.Tr(Source, fill);
+        shown = Lang.Tr(Source, fills);
         Label.Content = shown;
     }
 
@@ -124,7 +130,7 @@ public sealed class LocalText : Behaviour
         if (Label == null) return;
         // a label the game has since given other words (a score, a name) is left alone
         if (Label.Content != shown && Label.Content != Source) return;
-        shown = fill == null ? Lang.Tr(Source) : Lang.Tr(Source, fill);
+        shown = fills.Length == 0 ? Lang.Tr(Source) : Lang.Tr(Source, fills);
         Label.Content = shown;
     }
 }
