@@ -279,7 +279,7 @@ public static class Strings
         // the match: its buttons, the key legend, the restart prompt, the banners and the cards' figures
         ["SHOOT", "TIRO", "CHUTE", "TIR", "SCHUSS"],
         ["PASS", "PASE", "PASSE", "PASSE", "PASS"],
-        ["VIEW", "VISTA", "VISTA", "VUE", "ANSICHT"],
+        ["VIEW", "VISTA", "VISTA", "VUE", "KAMERA"],
         ["PAUSE", "PAUSA", "PAUSA", "PAUSE", "PAUSE"],
         ["SHOOT (HOLD)", "TIRO (MANTÉN)", "CHUTE (SEGURE)", "TIR (MAINTENIR)", "SCHUSS (HALTEN)"],
         ["ARROWS / WASD", "FLECHAS / WASD", "SETAS / WASD", "FLÈCHES / WASD", "PFEILE / WASD"],

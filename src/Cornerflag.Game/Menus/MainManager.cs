@@ -3,8 +3,8 @@ using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Core;
-using Cornerflag.Game.Language;
 using Cornerflag.Game.Flow;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Progress;
 using Cornerflag.Game.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Ads;
-using Cornerflag.Game.Scenes;
 using Cornerflag.Game.Language;
+using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Menus;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Content.Uniforms;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Progress;
 using Cornerflag.Game.Scenes;
-using Cornerflag.Game.Language;
 
 namespace Cornerflag.Game.Menus;
 
