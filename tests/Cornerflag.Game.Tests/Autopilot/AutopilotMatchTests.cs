@@ -83,8 +83,8 @@ public sealed class AutopilotMatchTests : IDisposable
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }
 
-    // the clock counts whole seconds per match minute: 3 in a 5-minute match
-    static float SecondsPerMatchMinute() => Game.Progress.GameValues.GameTime * 60 / 90;
+    // a match minute is a ninetieth of the match length: 3.33 s in a 5-minute match
+    static float SecondsPerMatchMinute() => Game.Progress.GameValues.GameTime * 60 / 90f;
 
     static bool PauseIsSecondHalf() => Game.Match.Screens.PauseScript.IsSecondHalf;
 }
