@@ -215,13 +215,21 @@ public sealed class PaneltyGamePlay : Behaviour
         icons[index].Color = scored ? GoalOnColor : GoalOffColor;
     }
 
+    // after every kick: three labels a side, written without making lists of them
     void WriteScores()
     {
         string p = Number(PlayerGoals), o = Number(OpponentGoals);
-        foreach (var label in new[] { PlayerScore, PlayerScoreText, PlayerScoreTextGameOver })
-            if (label != null) label.Content = p;
-        foreach (var label in new[] { OpponentScore, O_PlayerScoreText, O_PlayerScoreTextGameOver })
-            if (label != null) label.Content = o;
+        Write(PlayerScore, p);
+        Write(PlayerScoreText, p);
+        Write(PlayerScoreTextGameOver, p);
+        Write(OpponentScore, o);
+        Write(O_PlayerScoreText, o);
+        Write(O_PlayerScoreTextGameOver, o);
+    }
+
+    static void Write(Text? label, string content)
+    {
+        if (label != null) label.Content = content;
     }
 
     static readonly string[] numbers = MakeNumbers(100);
