@@ -94,7 +94,7 @@ public static class DesktopApp
             GameStart.PrepareFirstScene(scene);
             if (options.Demo)
             {
-                AutopilotSystem.Install(context, pickNewSides: true);
+                AutopilotSystem.Install(context, pickNewSides: true).AlternateShootouts = true;
                 DemoSides.PickNext();
             }
             context.Scenes.Load(scene);

@@ -79,6 +79,9 @@ public sealed class PaneltyScene : ISceneBuilder
         SoundManagerSetup.Create(crowdAsMusic: true);
         var canvas = PaneltyUi.Build(game);
         PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
+        // over everything else on the screen
+        if (!wallKick && GamePlayTutorial.Due(EngineContext.Current, shootout: true))
+            PaneltyTutorialPages.Build(canvas.Transform, gameObject.GetComponent<PaneltyPauseToggle>()!);
         game._GKHFD = gameObject.AddComponent<GKHorizontalFlyDebug>();
         game._shootAIDebug = gameObject.AddComponent<ShootAIDebug>();
         game._switchCamera = switchCamera;
