@@ -72,6 +72,8 @@ public sealed class PaneltyGamePlay : Behaviour
     public GameObject? GameOverScreen, PauseScreen, LoadingScreen;
     public GameObject? WinEffect, FailEffect, GoalEffect;
     public Text? GameOverResult, XPReward;
+    /// <summary>In a penalty challenge, the goals it asks for; empty otherwise.</summary>
+    public Text? ChallengeLine;
     public float GoalEffectTime = 1.3f;
 
     /// <summary>The prize paid at the end (0 until then).</summary>
@@ -118,6 +120,9 @@ public sealed class PaneltyGamePlay : Behaviour
         foreach (var label in new[] { O_PlayerName, O_PlayerNamePauseScreen, O_PlayerNameGameOverScreen })
             if (label != null) label.Content = opponentName;
 
+        if (ChallengeLine != null)
+            ChallengeLine.Content = GameValues.isChallangeMode && !Practice
+                ? $"CHALLENGE {GameValues.ChallangeID + 1}: SCORE {GameValues.GoalsRequired}" : "";
         KeeperClothChange?.SwitchCloth(false);
         PlayerClothChange?.SwitchCloth(true);
         PlaceKickerBack();

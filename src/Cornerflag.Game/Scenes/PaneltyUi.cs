@@ -30,6 +30,7 @@ public static class PaneltyUi
         game.TeamNames = TeamFlags.Names(upper: true);
         ScoreBar(canvas.Transform, game);
         Prompt(canvas.Transform);
+        game.ChallengeLine = ChallengeLine(canvas.Transform);
         game.GoalEffect = Banner(canvas.Transform);
         PauseButton(canvas.Transform, game);
         game.PauseScreen = PauseWindow(canvas.Transform, game);
@@ -103,6 +104,16 @@ public static class PaneltyUi
             icons[i] = icon;
         }
         return icons;
+    }
+
+    // top left, clear of the bar: what a penalty challenge asks for
+    static Text ChallengeLine(Transform canvas)
+    {
+        var line = UiFactory.Text(canvas, "ChallengeLine", "", 20, TextAnchor.MiddleLeft, Gold, bold: true);
+        line.RectTransform!.Place(new Vector2(0, 1), new Vector2(24, -30), new Vector2(320, 30)).Pivot = new Vector2(0, 0.5f);
+        line.Shadow = true;
+        line.RaycastTarget = false;
+        return line;
     }
 
     static void PauseButton(Transform canvas, PaneltyGamePlay game)
