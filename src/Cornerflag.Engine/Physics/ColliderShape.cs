@@ -8,6 +8,9 @@ internal sealed class ColliderShape : TransformedShape
 {
     public readonly Collider Owner;
 
+    /// <summary>Whether the collider was a trigger when this shape was made; a change makes a new shape.</summary>
+    public readonly bool IsTrigger;
+
     /// <summary>The shape's turn on its body, as a quaternion.</summary>
     public readonly System.Numerics.Quaternion LocalRotation;
 
@@ -15,6 +18,7 @@ internal sealed class ColliderShape : TransformedShape
         : base(shape, translation, rotation)
     {
         Owner = owner;
+        IsTrigger = owner.IsTrigger;
         LocalRotation = JQuaternion.CreateFromMatrix(in rotation).ToNumerics();
     }
 }

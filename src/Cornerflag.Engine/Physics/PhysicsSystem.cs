@@ -63,6 +63,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         filter = new PairFilter(world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = filter;
         world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = PairFilter.TreePair;
         MakeQueryFilters();
     }
 

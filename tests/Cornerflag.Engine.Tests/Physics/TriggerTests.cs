@@ -132,6 +132,32 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Turned_boxes_meet_where_the_general_convex_test_finds_them_meeting()
+    {
+        var rng = new Random(7);
+        Quaternion Turn() => Quaternion.Normalize(new Quaternion(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1));
+        Vector3 Half() => new(0.05f + rng.NextSingle() * 2, 0.05f + rng.NextSingle() * 2, 0.05f + rng.NextSingle() * 2);
+        int meeting = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            Quaternion qa = Turn(), qb = i % 5 == 0 ? qa : Turn(); // some with parallel edges
+            Vector3 ha = Half(), hb = Half();
+            var cb = new Vector3(rng.NextSingle() * 8 - 4, rng.NextSingle() * 8 - 4, rng.NextSingle() * 8 - 4);
+            bool quick = TriggerOverlap.BoxesOverlap(Vector3.Zero, qa, ha, cb, qb, hb);
+            Jitter2.Collision.Shapes.BoxShape a = new(ha.X * 2, ha.Y * 2, ha.Z * 2), b = new(hb.X * 2, hb.Y * 2, hb.Z * 2);
+            Jitter2.LinearMath.JQuaternion ja = new(qa.X, qa.Y, qa.Z, qa.W), jb = new(qb.X, qb.Y, qb.Z, qb.W);
+            Jitter2.LinearMath.JVector pa = new(0, 0, 0), pb = new(cb.X, cb.Y, cb.Z);
+            bool general = Jitter2.Collision.NarrowPhase.Overlap(in a, in b, in ja, in jb, in pa, in pb);
+            if (quick) meeting++;
+            if (quick == general) continue;
+            // only boxes that all but touch may be judged either way: a little smaller they part, a little larger they meet
+            Assert.False(TriggerOverlap.BoxesOverlap(Vector3.Zero, qa, ha * 0.99f, cb, qb, hb * 0.99f), $"pair {i}");
+            Assert.True(TriggerOverlap.BoxesOverlap(Vector3.Zero, qa, ha * 1.01f, cb, qb, hb * 1.01f), $"pair {i}");
+        }
+        Assert.InRange(meeting, 300, 2700); // both answers were tried
+    }
+
+    [Fact]
     public void Bounds_give_the_world_box_of_a_turned_and_scaled_collider()
     {
         using var f = new PhysicsFixture();
