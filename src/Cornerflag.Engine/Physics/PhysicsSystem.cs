@@ -229,7 +229,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         var inverse = Quaternion.Inverse(body.Transform.Rotation);
         var translation = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
         var rotation = inverse * t.Rotation * c.ShapeRotation;
-        var shape = new ColliderShape(c, c.CreateShape(Collider.AbsScale(t)), translation.ToJitter(), rotation.ToJitterMatrix());
+        var scale = Collider.AbsScale(t);
+        var shape = c.SpareShape;
+        if (shape != null && !c.ShapeOutdated && shape.Scale == scale) shape.Place(translation.ToJitter(), rotation.ToJitterMatrix());
+        else shape = new ColliderShape(c, c.CreateShape(scale), scale, translation.ToJitter(), rotation.ToJitterMatrix());
+        c.SpareShape = null;
+        c.ShapeOutdated = false;
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(c);
         c.Body = body;
@@ -247,6 +252,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         colliderByShapeId.Remove(c.Shape.ShapeId);
         body.Jitter.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
+        c.SpareShape = c.ShapeOutdated ? null : c.Shape;
         c.Shape = null;
         c.Body = null;
         if (body.Rigidbody == null)

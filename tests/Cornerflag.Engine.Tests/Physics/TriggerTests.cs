@@ -75,6 +75,33 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_switched_off_and_on_again_has_the_size_and_place_it_has_then()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var ball = f.Ball(new Vector3(0, PhysicsFixture.BallRadius, 0));
+        var area = f.Box("Area", new Vector3(0, 1, 3), new Vector3(2, 2, 2), trigger: true);
+        var log = area.GameObject.AddComponent<EventLog>();
+        f.Steps(2);
+        Assert.Empty(log.Lines);
+
+        area.Enabled = false;
+        area.Size = new Vector3(2, 2, 7); // now reaching over the ball
+        f.Steps(1);
+        area.Enabled = true;
+        f.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter Ball"));
+
+        area.Enabled = false;
+        f.Steps(1);
+        area.Transform.Position = new Vector3(0, 1, 30);
+        area.Enabled = true; // the same shape, somewhere else
+        f.Steps(2);
+        Assert.Equal(1, log.Count("TriggerExit Ball"));
+        Assert.Equal(1, log.Count("TriggerEnter Ball"));
+    }
+
+    [Fact]
     public void A_keeper_moved_by_his_transform_is_seen_leaving_a_static_area()
     {
         using var f = new PhysicsFixture();
