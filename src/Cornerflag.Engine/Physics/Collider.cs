@@ -7,6 +7,8 @@ namespace Cornerflag.Engine;
 /// A shape that takes part in collisions, or a trigger volume that only reports overlaps. A collider
 /// belongs to the <see cref="Rigidbody"/> on its object or a parent; without one it is a static
 /// shape, and when its transform moves it becomes a kinematic body whose velocity is that move.
+/// Triggers ride on a rigid body too (adding nothing to its mass): volumes that move together are
+/// cheapest as one kinematic body.
 /// </summary>
 public abstract class Collider : Behaviour
 {

@@ -110,7 +110,7 @@ public sealed partial class PhysicsSystem
         {
             ref var other = ref list[i];
             if (!Overlaps(box, other.Box) || other.Shape.Owner.Body == body) continue;
-            if (aligned < 0) aligned = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.ShapeRotation) ? 1 : 0;
+            if (aligned < 0) aligned = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * shape.LocalRotation) ? 1 : 0;
             TestOverlap(trigger, shape, body, box, aligned == 1, other.Shape, other.Box);
         }
     }

@@ -102,6 +102,39 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_riding_on_a_rolling_ball_sees_what_it_passes_and_weighs_nothing()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var plain = f.Ball(new Vector3(-10, PhysicsFixture.BallRadius, 0), name: "Plain");
+        var carrier = f.Ball(new Vector3(0, PhysicsFixture.BallRadius, 0), name: "Carrier");
+        // off to one side along the axis the ball rolls about, so that any mass it had would turn the ball
+        var halo = new GameObject("Halo").AddComponent<SphereCollider>();
+        halo.Transform.SetParent(carrier.Transform, false);
+        halo.Transform.LocalPosition = new Vector3(0.6f, 0, 0);
+        halo.Radius = 0.75f;
+        halo.IsTrigger = true;
+        var log = halo.GameObject.AddComponent<EventLog>();
+        var other = f.Ball(new Vector3(1, PhysicsFixture.BallRadius, 3), name: "Other");
+        f.Box("Stone", new Vector3(1, 0.1f, 5), new Vector3(0.2f, 0.2f, 0.2f));
+        f.Steps(2);
+        // sliding at first: how fast it rolls on depends on how its mass is spread
+        plain.Velocity = carrier.Velocity = new Vector3(0, 0, 4);
+
+        f.Steps(100);
+        Assert.True(carrier.Position.Z > 5.5f, $"the ball stopped at {carrier.Position}");
+        Assert.Equal(1, log.Count("TriggerEnter Other"));
+        Assert.Equal(1, log.Count("TriggerExit Other"));
+        Assert.Equal(1, log.Count("TriggerEnter Stone")); // a static collider counts for a moving trigger
+        Assert.Equal(0, log.Count("TriggerEnter Carrier")); // nor does it see its own body
+        Assert.True(Vector2.Distance(new Vector2(1, 3), new Vector2(other.Position.X, other.Position.Z)) < 0.001f, $"the halo pushed the ball it passed to {other.Position}");
+        Assert.Equal(0, carrier.Position.X, 3);
+        Assert.Equal(plain.Position.Z, carrier.Position.Z, 3);
+        Assert.Equal(plain.Position.Y, carrier.Position.Y, 3);
+        Assert.Equal(plain.Velocity.Z, carrier.Velocity.Z, 3);
+    }
+
+    [Fact]
     public void A_keeper_moved_by_his_transform_is_seen_leaving_a_static_area()
     {
         using var f = new PhysicsFixture();
