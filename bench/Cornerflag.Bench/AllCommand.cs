@@ -16,6 +16,8 @@ static class AllCommand
 
     const string ShootoutScene = "Panelty";
     const double MatchSecondsGoal = 2;
+    // a shoot-out is about a sixth of a match's frames: held to the same pace
+    const double ShootoutSecondsGoal = 0.5;
     const double RenderGoal = 100, RenderDefect = 60;
     const double SplashGoalMs = 600, MenuGoalMs = 1000, MatchBuildGoalMs = 200;
     const double HeadlessMemoryGoalMb = 120, WindowMemoryGoalMb = 250;
@@ -55,7 +57,7 @@ static class AllCommand
         Console.Error.WriteLine("bench: two headless quick matches...");
         Match(table, seed);
         Console.Error.WriteLine("bench: the shoot-out...");
-        Shootout(table);
+        Shootout(table, seed);
         if (!window)
             table.Detail("window", "not measured (--no-window)");
         else if (!DesktopRun.ScreenAvailable())
@@ -104,11 +106,15 @@ static class AllCommand
             (half.Finished ? "" : "the half did not end; ") + $"animation {100 * half.AnimationSeconds / Math.Max(1e-9, half.Seconds):0}% of the time",
             half.Frames / Math.Max(1e-9, half.Seconds - half.AnimationSeconds));
 
-    static void Shootout(ResultTable table)
+    static void Shootout(ResultTable table, int seed)
     {
-        var s = ShootoutRun.Play(1800);
+        var s = ShootoutRun.Play(seed);
+        string kicks = $"{s.Kicks} kicks by the penalty autopilot, {s.Goals} goals, {s.Frames} frames";
+        table.Add(new Row("simulation: one shoot-out (ten kicks), wall clock", s.Seconds, "s", $"< {ShootoutSecondsGoal:0.0}",
+            s.Finished && s.Kicks == 10 && s.Seconds < ShootoutSecondsGoal ? Verdict.Pass : Verdict.Miss,
+            (s.Finished ? "" : "the shoot-out did not reach the result panel; ") + kicks));
         table.Add(new Row("allocation: shoot-out, kick after kick", s.BytesPerFrame, "bytes/frame", "0",
-            s.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss, $"{s.Kicks} kicks by the penalty autopilot"));
+            s.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss, $"{s.SteadyFrames} frames from the first kick to the last"));
     }
 
     static void Rendering(ResultTable table)

@@ -5,19 +5,21 @@ using Cornerflag.Game.Autopilot;
 namespace Cornerflag.Bench;
 
 /// <summary>
-/// `soak N`: plays N headless quick matches with the autopilot, seeds 1..N, and prints per match
-/// and in total the goals, restarts of each kind, saves, shots, stalls, errors and exceptions, with
-/// the working set at the start and the end (it should stay flat).
+/// `soak N`: plays N headless quick matches with the autopilot, seeds 1..N, each followed by a
+/// shoot-out with the penalty autopilot, and prints per match and in total the goals, restarts of
+/// each kind, saves, shots, stalls, errors and exceptions, per shoot-out the kicks, score, prize
+/// and stalls, with the working set at the start and the end (it should stay flat).
 /// </summary>
 public static class SoakCommand
 {
-    public const string Usage = "soak [N] [--from S] [--skill newcomer|expert] [--difficulty 0|1|2] [--goals]  play N headless quick matches (default 20), seeds S..S+N-1 (S default 1), and print what happened (--goals: a line for each goal)";
+    public const string Usage = "soak [N] [--from S] [--skill newcomer|expert] [--difficulty 0|1|2] [--goals] [--no-shootouts]  play N headless quick matches (default 20), seeds S..S+N-1 (S default 1), each followed by a shoot-out, and print what happened (--goals: a line for each goal; --no-shootouts: matches only)";
     public static int Run(string[] args)
     {
         int count = 20, from = 1;
         var skill = AutopilotSkill.Expert;
         int? difficulty = null;
         bool notes = args.Contains("--goals");
+        bool shootouts = !args.Contains("--no-shootouts");
         for (int i = 0; i < args.Length; i++)
         {
             if (i == 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
@@ -30,7 +32,7 @@ public static class SoakCommand
                 if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out from) || from < 1 || from > int.MaxValue - count)
                     return BadOption($"--from wants a first seed, 1 or more (got '{(i < args.Length ? args[i] : "")}')");
             }
-            else if (args[i] == "--goals") { }
+            else if (args[i] is "--goals" or "--no-shootouts") { }
             else if (args[i] is not ("--skill" or "--difficulty"))
                 return BadOption($"unknown option '{args[i]}'");
             else if (i + 1 >= args.Length)
@@ -46,10 +48,11 @@ public static class SoakCommand
             }
         }
         long startSet = WorkingSet();
-        Console.WriteLine($"soak: {count} matches (seeds {from} to {from + count - 1}), {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
+        Console.WriteLine($"soak: {count} matches{(shootouts ? ", each followed by a shoot-out" : "")} (seeds {from} to {from + count - 1}), {skill.ToString().ToLowerInvariant()} autopilot, difficulty {(difficulty?.ToString() ?? "as stored")}; working set at start {Mb(startSet)}");
         Console.WriteLine("seed  score  goals(ev)  throw-ins  corners  goal kicks  saves  shots  passes  stalls  errors  exc  frames  wall s   ws MB");
 
         var total = new Totals();
+        var kicks = new ShootoutTotals();
         var clock = Stopwatch.StartNew();
         for (int seed = from; seed < from + count; seed++)
         {
@@ -64,6 +67,17 @@ public static class SoakCommand
             if (notes) foreach (var note in t.GoalNotes) Console.WriteLine($"        {note}");
             foreach (var error in r.FirstErrors) Console.WriteLine($"        error: {Shorten(error)}");
             total.Add(r);
+            if (!shootouts) continue;
+
+            started = clock.Elapsed.TotalSeconds;
+            var k = SoakShootout.Play(seed);
+            wall = clock.Elapsed.TotalSeconds - started;
+            Console.WriteLine($"      shoot-out {k.Goals.Player}-{k.Goals.Opponent}  kicks {k.Tries.Player}/{k.Tries.Opponent}  prize {k.Prize,2}  saved {k.SavedGain,2}  " +
+                $"stalls {k.Stalls.Count}  errors {k.Errors}  exc {k.Exceptions}  frames {k.Frames,5}  {wall,5:0.0} s" +
+                (k.Finished ? "" : "  DID NOT FINISH") + (k.Agrees || !k.Finished ? "" : "  DISAGREES") + (k.KicksAfterEnd > 0 ? $"  {k.KicksAfterEnd} KICKS AFTER THE END" : ""));
+            foreach (var stall in k.Stalls) Console.WriteLine($"        stall: {stall}");
+            foreach (var error in k.FirstErrors) Console.WriteLine($"        error: {Shorten(error)}");
+            kicks.Add(k);
         }
 
         long endSet = WorkingSet();
@@ -78,8 +92,15 @@ public static class SoakCommand
         Console.WriteLine($"  saves {total.Saves[0]}/{total.Saves[1]} (human keeper/computer keeper), shots {total.Shots[0]}/{total.Shots[1]}, passes {total.Passes[0]}/{total.Passes[1]}");
         Console.WriteLine($"  stalls {total.Stalls}, errors {total.Errors}, exceptions {total.Exceptions}");
         Console.WriteLine($"  longest restart {total.LongestStop:0.0} s, longest replay {total.LongestReplay:0.0} s, longest ball rest in play {total.LongestRest:0.0} s");
+        if (shootouts)
+        {
+            Console.WriteLine($"shoot-outs: {kicks.Played}, {kicks.Finished} finished, agreement (5 kicks each, icons, prize saved, nothing after the end) {kicks.Agreeing}/{kicks.Played}");
+            Console.WriteLine($"  won {kicks.Won}, drawn {kicks.Drawn}, lost {kicks.Lost}; goals {kicks.Goals[0]} player, {kicks.Goals[1]} computer of {kicks.Tries[0]}/{kicks.Tries[1]} kicks");
+            Console.WriteLine($"  stalls {kicks.Stalls}, errors {kicks.Errors}, exceptions {kicks.Exceptions}, kicks after the end {kicks.AfterEnd}");
+        }
         Console.WriteLine($"  working set {Mb(startSet)} MB at start, {Mb(endSet)} MB at end; {clock.Elapsed.TotalSeconds:0} s wall clock");
-        bool clean = total.Finished == count && total.Agreeing == count && total.Stalls == 0 && total.Errors == 0;
+        bool clean = total.Finished == count && total.Agreeing == count && total.Stalls == 0 && total.Errors == 0 &&
+            kicks.Finished == kicks.Played && kicks.Agreeing == kicks.Played && kicks.Stalls == 0 && kicks.Errors == 0;
         return clean ? 0 : 1;
     }
 
@@ -112,6 +133,30 @@ public static class SoakCommand
     {
         int end = line.IndexOf('\n');
         return end < 0 ? line : line[..end];
+    }
+
+    sealed class ShootoutTotals
+    {
+        public readonly int[] Goals = new int[2], Tries = new int[2];
+        public int Played, Finished, Agreeing, Won, Drawn, Lost, Stalls, Errors, Exceptions, AfterEnd;
+
+        public void Add(ShootoutSoakResult r)
+        {
+            Played++;
+            if (r.Finished) Finished++;
+            if (r.Agrees) Agreeing++;
+            Goals[0] += r.Goals.Player;
+            Goals[1] += r.Goals.Opponent;
+            Tries[0] += r.Tries.Player;
+            Tries[1] += r.Tries.Opponent;
+            if (r.Goals.Player > r.Goals.Opponent) Won++;
+            else if (r.Goals.Player == r.Goals.Opponent) Drawn++;
+            else Lost++;
+            Stalls += r.Stalls.Count;
+            Errors += r.Errors;
+            Exceptions += r.Exceptions;
+            AfterEnd += r.KicksAfterEnd;
+        }
     }
 
     sealed class Totals

@@ -37,7 +37,7 @@ public sealed class CommandLine
           --fps N             draw at most N frames a second (0: as fast as possible, vsync off)
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
-          --demo              play match after match on its own (attract mode; saves are left alone)
+          --demo              play matches and shoot-outs in turn on its own (attract mode; saves are left alone)
           --ads sim           show placeholder cards where adverts would be (off: none show)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --pad-script FILE   play the gamepad from FILE instead of a device (for tests)

@@ -32,7 +32,12 @@ public static class GameStart
     {
         SoundBank.Prepare(); // the sounds are made in the background while the first scene builds
         PlayerSettings.Apply();
-        if (scene != GamePlayScene.Name) return;
+        if (scene == GamePlayScene.Name) PrepareQuickMatch();
+    }
+
+    /// <summary>The hand-over of a fresh quick match with the stored values, as the menu makes it.</summary>
+    public static void PrepareQuickMatch()
+    {
         GameValues.LoadOnce();
         Prefs.SetInt(GameKeys.is_match_start, 1);
         Prefs.SetInt(GameKeys.is_Quickmatch, 1);

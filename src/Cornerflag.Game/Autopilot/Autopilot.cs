@@ -133,6 +133,11 @@ public sealed partial class Autopilot : Behaviour
         var button = ButtonToPress(panel);
         if (button == null) return;
         bool playAgain = panel == match!.gameover;
+        if (playAgain && Context.FindSystem<AutopilotSystem>() is { } system && system.PlayTheOtherKind(fromShootout: false))
+        {
+            panelPressed = true;
+            return;
+        }
         if (!finger.PressOn(button)) return;
         panelPressed = true;
         if (playAgain && PickNewSides) DemoSides.PickNext();

@@ -15,6 +15,27 @@ public sealed class AutopilotSystem : EngineSystem
     /// <summary>Passed on to each autopilot: how well it plays.</summary>
     public AutopilotSkill Skill { get; set; }
 
+    /// <summary>A shoot-out after every finished match and a match after every shoot-out, instead of "play again" (the attract mode).</summary>
+    public bool AlternateShootouts { get; set; }
+
+    /// <summary>
+    /// Called by an autopilot at a finished game's result panel, in place of "play again": when
+    /// alternating, starts the other kind of game (new sides first, if asked for) and says so.
+    /// </summary>
+    public bool PlayTheOtherKind(bool fromShootout)
+    {
+        if (!AlternateShootouts) return false;
+        if (PickNewSides) DemoSides.PickNext();
+        Time.TimeScale = 1f; // the match's result stops the clock; the next game starts it
+        if (fromShootout)
+        {
+            GameStart.PrepareQuickMatch();
+            SceneManager.LoadScene(GamePlayScene.Name);
+        }
+        else SceneManager.LoadScene(PaneltyScene.Name);
+        return true;
+    }
+
     /// <summary>Installs the autopilot in <paramref name="context"/> (made once; later calls return the same).</summary>
     public static AutopilotSystem Install(EngineContext context, bool pickNewSides = false, AutopilotSkill skill = AutopilotSkill.Expert)
     {

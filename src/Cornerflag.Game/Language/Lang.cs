@@ -44,6 +44,28 @@ public static class Lang
     public static string Tr(string english) => Strings.Lookup(english, Current);
 
     /// <summary>
+    /// Words the game writes at run time (a difficulty, a length, "Play With" and a name): the label
+    /// shows them in the current language and follows later changes. <paramref name="english"/> may
+    /// hold "{0}", "{1}", filled with <paramref name="fills"/> (names and numbers, never translated).
+    /// </summary>
+    public static void Show(Text? label, string english, params string[] fills)
+    {
+        if (label == null) return;
+        var local = label.GameObject.GetComponent<LocalText>() ?? label.GameObject.AddComponent<LocalText>();
+        local.Label = label;
+        local.Show(english, fills);
+    }
+
+    /// <summary>Our words for <paramref name="english"/> with "{0}", "{1}"… filled in order from <paramref name="fills"/>.</summary>
+    public static string Tr(string english, string[] fills)
+    {
+        var words = Tr(english);
+        // plain replacement: a name with braces in it stays as it is
+        for (int i = 0; i < fills.Length; i++) words = words.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", fills[i], StringComparison.Ordinal);
+        return words;
+    }
+
+    /// <summary>
     /// Puts a <see cref="LocalText"/> on every label under <paramref name="root"/> (hidden ones too)
     /// whose words are in the table. Called once a scene's screens are built.
     /// </summary>
@@ -80,8 +102,20 @@ public sealed class LocalText : Behaviour
 {
     public Text? Label;
     public string Source = "";
+    string[] fills = [];
     string shown = "";
     int seen = -1;
+
+    /// <summary>New words for the label, shown at once in the current language.</summary>
+    public void Show(string english, string[] with)
+    {
+        Source = english;
+        fills = with;
+        seen = Lang.Version;
+        if (Label == null) return;
+        shown = Lang.Tr(Source, fills);
+        Label.Content = shown;
+    }
 
     protected override void OnEnable() => Apply();
 
@@ -96,7 +130,7 @@ public sealed class LocalText : Behaviour
         if (Label == null) return;
         // a label the game has since given other words (a score, a name) is left alone
         if (Label.Content != shown && Label.Content != Source) return;
-        shown = Lang.Tr(Source);
+        shown = fills.Length == 0 ? Lang.Tr(Source) : Lang.Tr(Source, fills);
         Label.Content = shown;
     }
 }

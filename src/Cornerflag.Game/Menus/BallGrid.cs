@@ -51,7 +51,7 @@ public static class BallGrid
                 SmallLabel(unlock);
                 if (unlock.TargetGraphic is Image bg) bg.OutlineColor = UiPalette.Warning;
                 unlock.Transform.Find("Label")!.GetComponent<Text>()!.Color = UiPalette.Warning;
-                unlock.OnClick.AddListener(() => offer.Open("the " + BallDesigns.Get(ball).Name + " ball", () => m.PlayVideoAdToUnlockBall(ball - 1)));
+                unlock.OnClick.AddListener(() => offer.Open(BallDesigns.Get(ball).Name, () => m.PlayVideoAdToUnlockBall(ball - 1), ball: true));
                 ProgressIcons.Padlock(card, new Vector2(52, 66), 26, UiPalette.Warning);
                 entry.LockBadge = unlock.GameObject;
                 while (locks.Count < ball) locks.Add(null!);

@@ -4,6 +4,7 @@ using Cornerflag.Game.Audio;
 using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Core;
 using Cornerflag.Game.Flow;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Progress;
 using Cornerflag.Game.Scenes;
 
@@ -24,6 +25,9 @@ public sealed partial class MainManager : Behaviour
     public const string Palenties = "Palenties";
 
     public static readonly string[] DifficultyNames = ["EASY", "NORMAL", "HARD"];
+
+    /// <summary>The match length's label: the minutes, then " MINs".</summary>
+    public const string MinutesText = "{0} MINs";
 
     public GameObject? MainMenuScreen;
     public GameObject? PlayModeScreen;
@@ -126,7 +130,7 @@ public sealed partial class MainManager : Behaviour
         ShowSelectedTeam();
         UpdateUIElements();
         if ((uint)GameValues.GameDifficulity < (uint)DifficultyNames.Length && DifficulityText != null)
-            DifficulityText.Content = DifficultyNames[GameValues.GameDifficulity];
+            Lang.Show(DifficulityText, DifficultyNames[GameValues.GameDifficulity]);
         ShowGameTime();
         ShowFormation();
         StartProgressScreens();
@@ -426,7 +430,7 @@ public sealed partial class MainManager : Behaviour
         Popup.instance?.ShowResetProgress(false);
         ShowSelectedTeam();
         UpdateUIElements();
-        if (DifficulityText != null) DifficulityText.Content = DifficultyNames[GameValues.GameDifficulity];
+        Lang.Show(DifficulityText, DifficultyNames[GameValues.GameDifficulity]);
         ShowGameTime();
         ShowFormation();
         StartProgressScreens();
@@ -464,7 +468,7 @@ public sealed partial class MainManager : Behaviour
 
     void ShowGameTime()
     {
-        if (GameTimeText != null) GameTimeText.Content = GameValues.GameTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + " MINs";
+        Lang.Show(GameTimeText, MinutesText, GameValues.GameTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void ChangeDifficulity(bool isNext)
@@ -474,7 +478,7 @@ public sealed partial class MainManager : Behaviour
         if ((uint)now < (uint)DifficultyNames.Length && next != now)
         {
             GameValues.GameDifficulity = next;
-            if (DifficulityText != null) DifficulityText.Content = DifficultyNames[next];
+            Lang.Show(DifficulityText, DifficultyNames[next]);
         }
         GameValues.Save();
         PlayClickSound();

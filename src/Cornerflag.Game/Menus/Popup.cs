@@ -1,5 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game.Audio;
+using Cornerflag.Game.Language;
 
 namespace Cornerflag.Game.Menus;
 
@@ -41,7 +42,7 @@ public sealed class Popup : Behaviour
     public void ShowDefaultPopup(string Body, bool DoEnable, bool ShopButton)
     {
         if (DoEnable) Sounds?.DialogOpenSound();
-        if (DefaultPopupBodyText != null) DefaultPopupBodyText.Content = Body;
+        Lang.Show(DefaultPopupBodyText, Body);
         DefaultPopup?.SetActive(DoEnable);
         DefaultPopupShopButton?.SetActive(ShopButton);
     }

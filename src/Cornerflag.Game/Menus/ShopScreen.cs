@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Ads;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Game.Menus;
@@ -29,11 +30,19 @@ public sealed class ShopScreen : Behaviour
             home.SetActive(true);
     }
 
+    public const string NoBreaksText = "Finish a match to earn a bonus break", OneBreakText = "1 bonus break waiting",
+        BreaksText = "{0} bonus breaks waiting";
+    int shownBreaks = -1;
+
     protected override void LateUpdate()
     {
         if (BreaksLine == null) return;
         int n = BonusBreaks.Available;
-        BreaksLine.Content = n == 0 ? "Finish a match to earn a bonus break" : n == 1 ? "1 bonus break waiting" : $"{n} bonus breaks waiting";
+        if (n == shownBreaks) return;
+        shownBreaks = n;
+        if (n == 0) Lang.Show(BreaksLine, NoBreaksText);
+        else if (n == 1) Lang.Show(BreaksLine, OneBreakText);
+        else Lang.Show(BreaksLine, BreaksText, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void ShowPage(GameObject? page)

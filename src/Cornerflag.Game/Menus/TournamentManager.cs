@@ -1,5 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game.Core;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Menus;
@@ -33,6 +34,11 @@ public sealed class TournamentManager : Behaviour
     /// <summary>The card shown once the three group matches are won, and the way on from the group screen.</summary>
     public GameObject? ChampionsCard;
     public GameObject? NextMatchButton;
+
+    /// <summary>The way on's label: the next match, or a new draw once the tournament is won.</summary>
+    public Text? NextMatchLabel;
+
+    public const string NextMatchText = "NEXT MATCH", NewTournamentText = "NEW TOURNAMENT";
 
     /// <summary>The group shown, 0..3.</summary>
     public int ShownGroup { get; private set; }
@@ -80,8 +86,30 @@ public sealed class TournamentManager : Behaviour
             (GameValues.Group2, GameValues.Group3, GameValues.Group4) = (others[0], others[1], others[2]);
         }
         UpdateMatchStatus(0);
+        // the card only celebrates: closing it leaves the final table in view, and a new draw takes
+        // a second, deliberate press, so a key meant for the screen before cannot throw the win away
         ChampionsCard?.SetActive(IsWon);
-        NextMatchButton?.SetActive(!IsWon);
+        Lang.Show(NextMatchLabel, IsWon ? NewTournamentText : NextMatchText);
+    }
+
+    /// <summary>The group screen's way on: the next match's card, or once the tournament is won a new draw.</summary>
+    public void GoOn()
+    {
+        if (IsWon)
+        {
+            NewDraw();
+            Menu?.PlayClickSound();
+            return;
+        }
+        Menu?.OpenTournamentMatchScreen(true);
+        OpenTournamentMatchScreen();
+    }
+
+    /// <summary>The champions card's button: the card goes, the final table stays.</summary>
+    public void CloseChampionsCard()
+    {
+        ChampionsCard?.SetActive(false);
+        Menu?.PlayClickSound();
     }
 
     static bool Valid(int table) => (uint)table < (uint)TournamentGroups.Tables.Length;
@@ -157,8 +185,10 @@ public sealed class TournamentManager : Behaviour
         if (OpponentStrength != null) OpponentStrength.FillAmount = Strength(them);
         if (PlayerName != null) PlayerName.Content = Pick(Menu?.TeamsNames, me) ?? "";
         if (OpponentName != null) OpponentName.Content = Pick(Menu?.TeamsNames, them) ?? "";
-        if (TournamentPlayerTeam != null) TournamentPlayerTeam.Content = "Play With " + (Pick(Menu?.TeamsNames, them) ?? "");
+        Lang.Show(TournamentPlayerTeam, PlayWithText, Pick(Menu?.TeamsNames, them) ?? "");
     }
+
+    public const string PlayWithText = "Play With {0}";
 
     /// <summary>The opponent of the next match; after the third win, the last one (never past the end).</summary>
     public static int NextOpponent => GameValues.GroupOpponentID[Math.Clamp(GameValues.TournamentStage, 0, GameValues.GroupOpponentID.Length - 1)];
@@ -178,7 +208,7 @@ public sealed class TournamentManager : Behaviour
         return Menu?.StartTournament() ?? false;
     }
 
-    /// <summary>The champions card's button: this tournament is over, and a new draw shows at once.</summary>
+    /// <summary>This tournament is over, and a new draw shows at once.</summary>
     public void NewDraw()
     {
         GameValues.TournamentStatus = 0;

@@ -13,6 +13,9 @@ namespace Cornerflag.Game.Menus;
 public static class TournamentScreens
 {
     static readonly Vector2 Middle = new(0.5f, 0.5f);
+    /// <summary>Seconds the champions card ignores presses after it comes up.</summary>
+    public const float ChampionsPressDelay = 0.6f;
+
     static readonly string[] GroupNames = ["GROUP A", "GROUP B", "GROUP C", "GROUP D"];
 
     public static TournamentManager Build(Transform screen, MainManager m)
@@ -70,14 +73,11 @@ public static class TournamentScreens
         (t.Lose_1, t.Lose_2, t.Lose_3, t.Lose_4) = (cells[0, 2], cells[1, 2], cells[2, 2], cells[3, 2]);
         (t.Points_1, t.Points_2, t.Points_3, t.Points_4) = (cells[0, 3], cells[1, 3], cells[2, 3], cells[3, 3]);
 
-        var (back, onward) = MenuUi.StepButtons(layer, "NEXT MATCH");
+        var (back, onward) = MenuUi.StepButtons(layer, TournamentManager.NextMatchText);
         back.OnClick.AddListener(() => m.OpenTournamentScreen(false));
-        onward!.OnClick.AddListener(() =>
-        {
-            m.OpenTournamentMatchScreen(true);
-            t.OpenTournamentMatchScreen();
-        });
+        onward!.OnClick.AddListener(t.GoOn);
         t.NextMatchButton = onward.GameObject;
+        t.NextMatchLabel = onward.Transform.Find("Label")?.GetComponent<Text>();
         t.ChampionsCard = Champions(layer, m, t);
         MenuUi.Screen(layer.GameObject, onward, () => m.OpenTournamentScreen(false));
     }
@@ -95,14 +95,11 @@ public static class TournamentScreens
         var flag = MenuUi.Flag(card, "Flag", null, new Vector2(0, 35), new Vector2(150, 100));
         var line = UiFactory.Text(card, "Line", "Three group matches, three wins.", MenuUi.Body, TextAnchor.MiddleCenter, UiPalette.Text);
         line.RectTransform!.Place(Middle, new Vector2(0, -55), new Vector2(520, 36));
-        var again = MenuUi.CardButton(card, "NewDraw", "NEW TOURNAMENT", 0, primary: true, width: 300);
-        again.OnClick.AddListener(() =>
-        {
-            t.NewDraw();
-            m.PlayClickSound();
-        });
+        var close = MenuUi.CardButton(card, "SeeTable", "SEE THE TABLE", 0, primary: true, width: 300);
+        close.OnClick.AddListener(t.CloseChampionsCard);
         root.AddComponent<ShowPlayerFlag>().Flag = flag;
-        MenuUi.Screen(root, again, () => m.OpenTournamentScreen(false), modal: true);
+        // it comes up as the menu opens after the last match: a press still meant for the match waits
+        MenuUi.Screen(root, close, t.CloseChampionsCard, modal: true).PressDelay = ChampionsPressDelay;
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Content.Uniforms;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Progress;
 using Cornerflag.Game.Scenes;
 
@@ -33,11 +34,19 @@ public sealed class UniformGrid : Behaviour
         Uniform.DressFigure(GameValues.PlayerUniform);
     }
 
+    public const string WearingText = "WEARING  {0}", TryingOnText = "TRYING ON  {0}";
+    int shownOn = -1, shownIn = -1;
+    bool shownWorn;
+
     protected override void LateUpdate()
     {
         if (Caption == null) return;
         int on = Uniform.OnFigure;
-        Caption.Content = (on == GameValues.PlayerUniform ? "WEARING  " : "TRYING ON  ") + UniformDesigns.Get(on).Name.ToUpperInvariant();
+        bool worn = on == GameValues.PlayerUniform;
+        if (on == shownOn && worn == shownWorn && Lang.Version == shownIn) return;
+        (shownOn, shownWorn, shownIn) = (on, worn, Lang.Version);
+        // a design's name is a name, but "team colours" says what it is
+        Lang.Show(Caption, worn ? WearingText : TryingOnText, Lang.Tr(UniformDesigns.Get(on).Name.ToUpperInvariant()));
     }
 
     protected override void OnDisable()

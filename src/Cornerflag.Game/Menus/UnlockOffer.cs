@@ -1,5 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game.Ads;
+using Cornerflag.Game.Language;
 
 namespace Cornerflag.Game.Menus;
 
@@ -14,15 +15,18 @@ public sealed class UnlockOffer : Behaviour
     public Button? TakeButton;
     Action? take;
 
-    public void Open(string what, Action onTake)
+    public const string TitleText = "UNLOCK {0}";
+    public const string TeamText = "Watch a short bonus break to the end to unlock {0} for good. Bonus breaks waiting: {1}.";
+    public const string BallText = "Watch a short bonus break to the end to unlock the {0} ball for good. Bonus breaks waiting: {1}.";
+
+    /// <summary>Asks about unlocking the side or (<paramref name="ball"/>) the ball named <paramref name="what"/>.</summary>
+    public void Open(string what, Action onTake, bool ball = false)
     {
         take = onTake;
         int banked = BonusBreaks.Available;
-        if (Title != null) Title.Content = "UNLOCK " + what.ToUpperInvariant();
-        if (Body != null)
-            Body.Content = banked > 0
-                ? $"Watch a short bonus break to the end to unlock {what} for good. Bonus breaks waiting: {banked}."
-                : MainManager.NoBreakText;
+        Lang.Show(Title, TitleText, what.ToUpperInvariant());
+        if (banked > 0) Lang.Show(Body, ball ? BallText : TeamText, what, banked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        else Lang.Show(Body, MainManager.NoBreakText);
         if (TakeButton != null) TakeButton.Interactable = banked > 0;
         GameObject.SetActive(true);
     }

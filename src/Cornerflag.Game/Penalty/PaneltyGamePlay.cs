@@ -1,7 +1,10 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Flow;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Penalty;
@@ -24,7 +27,8 @@ public sealed class ClothChange : Behaviour
 /// The shoot-out: five kicks a side, the player first, the sides taking turns to kick and to keep
 /// goal. It keeps the tries and goals the goal judge counts, shows them, walks the kicker up,
 /// switches roles, cameras and kits between kicks, and at the end shows the result, pays the
-/// prize and saves.
+/// prize and saves. In a penalty challenge it judges the challenge after every kick instead: the
+/// target reached is a win, falling behind or reaching the end without the target a failure.
 /// </summary>
 public sealed class PaneltyGamePlay : Behaviour
 {
@@ -73,7 +77,13 @@ public sealed class PaneltyGamePlay : Behaviour
     /// <summary>The prize paid at the end (0 until then).</summary>
     public int Prize { get; private set; }
 
+    /// <summary>Seconds between a kick's score update and the challenge's verdict on it.</summary>
+    public const float ChallengeVerdictDelay = 1.5f;
+
     float _timeScaleBeforePause = 1f;
+    // the roles wait while a challenge verdict is due, so no kick opens under the result
+    bool _changeHeld;
+    bool _finished;
 
     public static void ClearStatics() => instance = null;
 
@@ -92,7 +102,9 @@ public sealed class PaneltyGamePlay : Behaviour
         LoadingScreen?.SetActive(false);
         WinEffect?.SetActive(false);
         FailEffect?.SetActive(false);
+        MatchAds.ShowBanner?.Invoke();
         Sound_Manager.instance?.GameplayMusicPlay();
+        MatchHooks.SetCanShowTimerAd?.Invoke(true);
 
         var playerFlag = Pick(Flags, PlayerTeamNumber);
         var opponentFlag = Pick(Flags, O_PlayerTeamNumber);
@@ -189,6 +201,11 @@ public sealed class PaneltyGamePlay : Behaviour
         else SetIcon(OpponentGoalIcons, OpponentTries - 1, OpponentGoals != o_old_gol_count);
         p_old_gol_count = PlayerGoals;
         o_old_gol_count = OpponentGoals;
+        if (GameValues.isChallangeMode && !Practice && !isGameOver && !isChallangeComplete)
+        {
+            CancelInvoke(nameof(ChallangeGameOver));
+            Invoke(nameof(ChallangeGameOver), ChallengeVerdictDelay);
+        }
     }
 
     void SetIcon(Image[] icons, int index, bool scored)
@@ -198,13 +215,21 @@ public sealed class PaneltyGamePlay : Behaviour
         icons[index].Color = scored ? GoalOnColor : GoalOffColor;
     }
 
+    // after every kick: three labels a side, written without making lists of them
     void WriteScores()
     {
         string p = Number(PlayerGoals), o = Number(OpponentGoals);
-        foreach (var label in new[] { PlayerScore, PlayerScoreText, PlayerScoreTextGameOver })
-            if (label != null) label.Content = p;
-        foreach (var label in new[] { OpponentScore, O_PlayerScoreText, O_PlayerScoreTextGameOver })
-            if (label != null) label.Content = o;
+        Write(PlayerScore, p);
+        Write(PlayerScoreText, p);
+        Write(PlayerScoreTextGameOver, p);
+        Write(OpponentScore, o);
+        Write(O_PlayerScoreText, o);
+        Write(O_PlayerScoreTextGameOver, o);
+    }
+
+    static void Write(Text? label, string content)
+    {
+        if (label != null) label.Content = content;
     }
 
     static readonly string[] numbers = MakeNumbers(100);
@@ -240,6 +265,11 @@ public sealed class PaneltyGamePlay : Behaviour
     public void ChangeMode()
     {
         if (isGameOver) return;
+        if (IsInvoking(nameof(ChallangeGameOver)))
+        {
+            _changeHeld = true;
+            return;
+        }
         if (Practice)
         {
             isKickMode = true;
@@ -297,43 +327,107 @@ public sealed class PaneltyGamePlay : Behaviour
         isGameOver = true;
         CancelInvoke(nameof(Shoot));
         CancelInvoke(nameof(ChangeMode));
+        MatchAds.HideBanner?.Invoke();
+        MatchHooks.SetCanShowTimerAd?.Invoke(false);
         Invoke(nameof(GameOver), 1.5f);
     }
 
     public void GameOver()
     {
-        if (!GameValues.isChallangeMode)
+        if (GameValues.isChallangeMode)
+        {
+            // a verdict still due is given now; a challenge that never reached its target has failed
+            if (IsInvoking(nameof(ChallangeGameOver)))
+            {
+                CancelInvoke(nameof(ChallangeGameOver));
+                ChallangeGameOver();
+            }
+            if (!isChallangeComplete) ChallengeEnds(completed: false);
+        }
+        else if (!_finished)
         {
             GameOverScreen?.SetActive(true);
             HideGoalEffect();
             if (PlayerGoals > OpponentGoals)
             {
-                Result(TeamName(PlayerTeamNumber) + " Won Penalty Match!", WinPrize);
+                Result(TeamName(PlayerTeamNumber) + " Won Penalty Match!", " Winning Amount: ", WinPrize);
                 Sound_Manager.instance?.PlayMatchWin();
                 WinEffect?.SetActive(true);
             }
             else if (PlayerGoals < OpponentGoals)
             {
-                Result(TeamName(O_PlayerTeamNumber) + " Won Penalty Match!", LosePrize);
+                Result(TeamName(O_PlayerTeamNumber) + " Won Penalty Match!", " Winning Amount: ", LosePrize);
                 Sound_Manager.instance?.PlayMatchLose();
                 FailEffect?.SetActive(true);
             }
             else
             {
-                Result("Penalty Match Draw!", DrawPrize);
+                Result("Penalty Match Draw!", " Winning Amount: ", DrawPrize);
                 FailEffect?.SetActive(true);
                 Sound_Manager.instance?.PlayMatchLose();
             }
         }
+        MatchAds.HideBanner?.Invoke();
         GameValues.Save();
     }
 
-    void Result(string line, int prize)
+    /// <summary>
+    /// The challenge's verdict after a kick: the target reached completes it, the opponent ahead
+    /// fails it; otherwise the shoot-out plays on. Given once per shoot-out.
+    /// </summary>
+    public void ChallangeGameOver()
     {
+        if (!GameValues.isChallangeMode || isChallangeComplete) return;
+        // at or past the target: a target of 0 is met by the first kick whatever it did
+        if (PlayerGoals >= GameValues.GoalsRequired) ChallengeEnds(completed: true);
+        else if (PlayerGoals < OpponentGoals) ChallengeEnds(completed: false);
+        else if (_changeHeld && !isGameOver)
+        {
+            _changeHeld = false;
+            ChangeMode();
+        }
+    }
+
+    void ChallengeEnds(bool completed)
+    {
+        isGameOver = true;
+        isChallangeComplete = true;
+        _changeHeld = false;
+        CancelInvoke(nameof(Shoot));
+        CancelInvoke(nameof(ChangeMode));
+        CancelInvoke(nameof(AnimatePlayer));
+        HideGoalEffect();
+        if (completed)
+        {
+            Challenges.UnlockAfter(GameValues.ChallangeID);
+            Result("Challange Completed", " Winning Prize: ", Challenges.CompletedPrize);
+            WinEffect?.SetActive(true);
+            Sound_Manager.instance?.PlayMatchWin();
+        }
+        else
+        {
+            Log.Info("Money Before: " + GameValues.PlayerMoney);
+            Result("Challange Failed!", " Winning Prize: ", Challenges.FailedPrize);
+            Log.Info("Money After: " + GameValues.PlayerMoney);
+            FailEffect?.SetActive(true);
+            Sound_Manager.instance?.PlayMatchLose();
+        }
+        GameOverScreen?.SetActive(true);
+        MatchAds.HideBanner?.Invoke();
+        MatchHooks.SetCanShowTimerAd?.Invoke(false);
+        GameValues.Save();
+    }
+
+    // the end's one payment: the prize, and a bonus break for a shoot-out played out
+    void Result(string line, string prizeWords, int prize)
+    {
+        if (_finished) return;
+        _finished = true;
         if (GameOverResult != null) GameOverResult.Content = line;
-        if (XPReward != null) XPReward.Content = " Winning Amount: " + Number(prize);
+        if (XPReward != null) XPReward.Content = prizeWords + Number(prize);
         Prize = prize;
-        GameValues.PlayerMoney += prize;
+        Economy.AddCoins(prize);
+        BonusBreaks.Earn();
     }
 
     // ---- pause and leaving ----
@@ -345,6 +439,8 @@ public sealed class PaneltyGamePlay : Behaviour
         _timeScaleBeforePause = Time.TimeScale > 0 ? Time.TimeScale : 1f;
         PauseScreen?.SetActive(true);
         Time.TimeScale = 0f;
+        MatchAds.HideBanner?.Invoke();
+        MatchAds.ShowInterstitial?.Invoke();
     }
 
     public void ResumeGame()
@@ -355,19 +451,26 @@ public sealed class PaneltyGamePlay : Behaviour
         PauseScreen?.SetActive(false);
         // slow motion resumes where it was
         Time.TimeScale = _timeScaleBeforePause;
+        MatchAds.ShowBanner?.Invoke();
     }
 
     public void RestartGame()
     {
+        MatchAds.HideBanner?.Invoke();
         LoadingScreen?.SetActive(true);
         Time.TimeScale = 1f;
         SceneManager.LoadScene(SceneNames.Panelty);
+        MatchAds.ShowInterstitial?.Invoke();
+        MatchAnalytics.LogGamePauseRestart();
     }
 
     public void BackToMain()
     {
+        MatchAds.HideBanner?.Invoke();
         LoadingScreen?.SetActive(true);
         Time.TimeScale = 1f;
         SceneManager.LoadScene(SceneNames.MainMenu);
+        MatchAds.ShowInterstitial?.Invoke();
+        MatchAnalytics.LogGamePauseHome();
     }
 }

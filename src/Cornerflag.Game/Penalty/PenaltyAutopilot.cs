@@ -7,8 +7,8 @@ namespace Cornerflag.Game.Penalty;
 /// Plays the player's side of the shoot-out by itself, through the player's own controls: a
 /// moment after the ball is ready it drags up from the ball towards a spot in the goal, as a
 /// hand on the mouse would; in goal it holds a step button one way for a moment before the
-/// computer's kick; on the result panel it presses PLAY AGAIN. Attract mode, the bench and soak
-/// runs use it.
+/// computer's kick; on the result panel it presses PLAY AGAIN (or, in the attract mode, goes on
+/// to a match). Attract mode, the bench and soak runs use it.
 /// </summary>
 public sealed class PenaltyAutopilot : Behaviour
 {
@@ -42,6 +42,11 @@ public sealed class PenaltyAutopilot : Behaviour
         {
             _panelWait += Time.RealDeltaTime;
             if (_panelWait < 2.5f) return;
+            if (Context.FindSystem<Autopilot.AutopilotSystem>() is { } system && system.PlayTheOtherKind(fromShootout: true))
+            {
+                _panelWait = float.NegativeInfinity;
+                return;
+            }
             foreach (var button in panel.GetComponentsInChildren<Button>())
                 if (button.GameObject.Name == "RestartButton" && _finger.PressOn(button)) _panelWait = float.NegativeInfinity;
             return;

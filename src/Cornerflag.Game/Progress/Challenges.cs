@@ -14,9 +14,9 @@ public sealed class Challange
 
 /// <summary>
 /// The ten challenges in their fixed order, and their locks: the first is always open and
-/// completing one opens the next. While the shoot-out cannot judge a challenge, a penalty challenge
-/// shows "coming soon" and the chain steps over it to the next one that can be played; the one
-/// stepped over is opened all the same, so it is there once shoot-outs judge challenges.
+/// completing one opens the next. A challenge of a kind the game cannot play shows "coming soon"
+/// and the chain steps over it to the next one that can be played, opening it all the same (older
+/// saves have the shoot-out challenges opened that way, from before the shoot-out judged them).
 /// </summary>
 public static class Challenges
 {
@@ -37,8 +37,8 @@ public static class Challenges
         Match(6, "Six goals: the last challenge"),
     ];
 
-    /// <summary>Whether the shoot-out judges challenges yet; until it does, penalty challenges wait.</summary>
-    public static bool PenaltyChallengesPlayable => false;
+    /// <summary>Whether the shoot-out judges challenges: it does, after every kick.</summary>
+    public static bool PenaltyChallengesPlayable => true;
 
     public static bool IsOpen(int id) => (uint)id < Count && (id == 0 || GameValues.ChallangeLockStatus[id] == 1);
 

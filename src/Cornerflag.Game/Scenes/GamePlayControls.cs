@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Match.Controls;
 using Cornerflag.Game.Match.Screens;
@@ -111,8 +112,10 @@ public static class GamePlayControls
         return prompt;
     }
 
-    static GameObject Legend(Transform canvas, string name, (string Key, string Meaning)[] entries)
+    static GameObject Legend(Transform canvas, string name, (string Key, string Meaning)[] english)
     {
+        // in the chosen language from the start: the widths below come from the words shown
+        var entries = english.Select(e => (Key: Lang.Tr(e.Key), Meaning: Lang.Tr(e.Meaning))).ToArray();
         var row = UiFactory.Element(canvas, name);
         // widths from the text: caps in bold, meanings after them, a gap between entries
         float Width(string text, bool bold) => text.Length * LegendFont * (bold ? 0.66f : 0.6f);

@@ -85,6 +85,10 @@ public sealed class GamePlayScene : ISceneBuilder
         // the goal replay
         match.replay = GamePlayReplay.Build(new GamePlayReplay.Parts(match, ball, marker, marks, humans, computers, human, computer,
             controls.Root, panels.HalfTime.Transform.Parent!.GameObject, goalVolumes));
+        // the buttons, banners and replay marks speak the chosen language as the panels do
+        // (the scene's objects are staged until it is done, so they are walked rather than searched)
+        foreach (var go in EngineContext.Current.GameObjects.ToArray())
+            if (go.Transform.Parent == null && !go.IsDestroyed && go.GetComponent<Canvas>() != null) Language.Lang.Bind(go);
         yield return 1f;
     }
 

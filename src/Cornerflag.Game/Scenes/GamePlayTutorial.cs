@@ -10,7 +10,7 @@ namespace Cornerflag.Game.Scenes;
 /// <summary>
 /// The first match's tutorial: three pages over the frozen pitch, each naming the controls of the
 /// input in use. The pause control stands still while a page is up, so only one of them ever
-/// stops the game at a time.
+/// stops the game at a time. The shoot-out builds its own pages the same way.
 /// </summary>
 public static class GamePlayTutorial
 {
@@ -35,13 +35,22 @@ public static class GamePlayTutorial
     ];
 
     /// <summary>
-    /// Only a match reached through the front end teaches, and only while the tutorial is pending;
-    /// a match the autopilot plays (soak, bench, attract) has no one to read it.
+    /// Only a match (or shoot-out) reached through the front end teaches, and only while the
+    /// tutorial is pending; one the autopilot plays (soak, bench, attract) has no one to read it.
     /// </summary>
-    public static bool Due(EngineContext context) =>
-        GameValues.MatchTutorial == 1 && Prefs.GetInt(GameKeys.PP, 0) == 1 && context.FindSystem<Autopilot.AutopilotSystem>() == null;
+    public static bool Due(EngineContext context, bool shootout = false) =>
+        (shootout ? GameValues.PaneltyTutorial : GameValues.MatchTutorial) == 1 && Prefs.GetInt(GameKeys.PP, 0) == 1 &&
+        context.FindSystem<Autopilot.AutopilotSystem>() == null;
 
     public static Tutorial Build(Transform screen, PauseWindowToggle? toggle)
+    {
+        var tutorial = Build(screen, Pages, shootout: false);
+        if (toggle != null) toggle.stopScreens = [.. toggle.stopScreens, tutorial.Overlay!];
+        return tutorial;
+    }
+
+    /// <summary>Pages over <paramref name="screen"/>, each with its words for keys, pad and mouse; hidden until due.</summary>
+    public static Tutorial Build(Transform screen, (string Title, string Keys, string Pad, string Mouse)[] pages, bool shootout)
     {
         var overlay = UiFactory.Element(screen, "TutorialOverlay");
         overlay.Stretch();
@@ -49,11 +58,12 @@ public static class GamePlayTutorial
         dim.RectTransform!.Stretch(); // catches the pointer, so the frozen controls behind do not answer
 
         var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
-        tutorial.MatchTutorial = true;
-        tutorial.TutorialScreens = new GameObject[Pages.Length];
-        for (int i = 0; i < Pages.Length; i++)
+        tutorial.MatchTutorial = !shootout;
+        tutorial.PaneltyTutorial = shootout;
+        tutorial.TutorialScreens = new GameObject[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
         {
-            var (title, keys, pad, mouse) = Pages[i];
+            var (title, keys, pad, mouse) = pages[i];
             var (root, card, body) = MenuUi.Dialog(overlay.Transform, "TutorialPage" + i, title, "", height: 300);
             // a dialog brings its own dim: one under all pages is enough
             root.Transform.Find("Dim")?.GameObject.SetActive(false);
@@ -67,7 +77,6 @@ public static class GamePlayTutorial
             tutorial.TutorialScreens[i] = root;
         }
         overlay.GameObject.SetActive(false);
-        if (toggle != null) toggle.stopScreens = [.. toggle.stopScreens, overlay.GameObject];
         Language.Lang.Bind(overlay.GameObject);
         return tutorial;
     }

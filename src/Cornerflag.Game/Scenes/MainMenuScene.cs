@@ -173,7 +173,7 @@ public sealed class MainMenuScene : ISceneBuilder
     {
         var view = MenuUi.Layer(screen, "MatchViewScreen");
         MenuUi.ScreenTitle(view.Transform, "QUICK MATCH");
-        var card = MenuUi.Card(view.Transform, "Card", new Vector2(0, -10), new Vector2(900, 420));
+        var card = MenuUi.Card(view.Transform, "Card", new Vector2(0, -30), new Vector2(900, 380));
         m.PlayerFlag_MatchScreen = MenuUi.Flag(card, "PlayerFlag", null, new Vector2(-270, 120), new Vector2(150, 100));
         m.OpponentPlayerFlag_MatchScreen = MenuUi.Flag(card, "OpponentFlag", null, new Vector2(270, 120), new Vector2(150, 100));
         m.PlayerCountryName = SideName(card, "PlayerName", -270);

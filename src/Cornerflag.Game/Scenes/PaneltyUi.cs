@@ -278,10 +278,14 @@ public static class PaneltyUi
     }
 }
 
-/// <summary>P, Escape or the pad's Start pause the shoot-out; pressed again, they resume it.</summary>
+/// <summary>
+/// P, Escape or the pad's Start pause the shoot-out; pressed again, they resume it. While a
+/// tutorial page is up the page has stopped the game: neither the pause nor the shot answers.
+/// </summary>
 public sealed class PaneltyPauseToggle : Behaviour
 {
     public PaneltyGamePlay? game;
+    public Menus.Tutorial? tutorial;
 
     protected override void Awake() =>
         Context.GetSystem<ControlSystem>().Map(PaneltyUi.PauseControl, [Key.P, Key.Escape], [GamepadButton.Start]);
@@ -289,6 +293,9 @@ public sealed class PaneltyPauseToggle : Behaviour
     protected override void LateUpdate()
     {
         if (game == null) return;
+        bool page = tutorial is { Showing: true };
+        if (Shoot.share is { } shot) shot._isInTutorial = page;
+        if (page) return;
         var input = Context.GetSystem<InputSystem>();
         // the player switching to another window pauses, so the kicks never go on unseen
         if (input.FocusLost && !game.isPaused) game.PauseGame();

@@ -112,6 +112,67 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("Español", value.Content);
     }
 
+    [Fact]
+    public void Words_the_game_writes_at_run_time_follow_the_language_and_keep_their_names_and_numbers()
+    {
+        OpenMenu();
+        var m = Cornerflag.Game.Menus.MainManager.instance!;
+        m.OpenMatchScreen();
+        Lang.Set(3);
+        host.Step();
+        Assert.Equal(("FACILE", "5 MIN"), (m.DifficulityText!.Content, m.GameTimeText!.Content));
+        m.ChangeDifficulity(true);
+        m.ChangeDifficulity(true);
+        m.ChangeGameTime(true);
+        Assert.Equal(("DIFFICILE", "10 MIN"), (m.DifficulityText.Content, m.GameTimeText.Content));
+
+        Cornerflag.Game.Progress.GameValues.GroupOpponentID = [4, 6, 7];
+        var t = m.TournamentScreen!.GetComponent<Cornerflag.Game.Menus.TournamentManager>()!;
+        m.OpenTournamentMatchScreen(true);
+        t.OpenTournamentMatchScreen();
+        Assert.Equal("Jouez contre SPAIN", t.TournamentPlayerTeam!.Content);
+
+        // and back: each label in English again, as the game gave it
+        Lang.Set(0);
+        host.Step();
+        Assert.Equal(("HARD", "10 MINs", "Play With SPAIN"), (m.DifficulityText.Content, m.GameTimeText.Content, t.TournamentPlayerTeam.Content));
+        Lang.Set(4);
+        host.Step();
+        Assert.Equal("Spiel gegen SPAIN", t.TournamentPlayerTeam.Content);
+    }
+
+    [Fact]
+    public void Every_label_the_menu_builds_is_in_the_table_unless_it_is_a_name()
+    {
+        OpenMenu();
+        var names = new HashSet<string>(["VS", "OK", "CORNERFLAG", .. Strings.Names]);
+        foreach (var team in Cornerflag.Game.Content.Teams.Teams.All) names.UnionWith([team.Name.ToUpperInvariant(), team.Code]);
+        for (int i = 0; i < 10; i++)
+        {
+            names.Add(Cornerflag.Game.Content.Balls.BallDesigns.Get(i).Name.ToUpperInvariant());
+            names.Add(Cornerflag.Game.Content.Uniforms.UniformDesigns.Get(i).Name.ToUpperInvariant());
+        }
+        var english = host.Context.GameObjects.Where(g => !g.IsDestroyed && g.GetComponent<LocalText>() == null)
+            .SelectMany(g => g.GetComponents<Text>())
+            .Where(t => t.Content.Any(char.IsLetter) && !names.Contains(t.Content))
+            .Select(t => $"{t.GameObject.Name}: {t.Content}");
+        Assert.Empty(english);
+    }
+
+    [Fact]
+    public void The_match_s_buttons_and_key_legend_speak_the_chosen_language()
+    {
+        Lang.Set(4);
+        Assert.True(host.LoadScene(GamePlayScene.Name));
+        host.Step(3);
+        var controls = host.Context.GameObjects.Last(g => g.Name == "OnScreenControls" && !g.IsDestroyed).Transform;
+        Assert.Equal("SCHUSS", controls.Find("ShootButton/Label")!.GetComponent<Text>()!.Content);
+        var legend = controls.Find("KeysLegend")!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content).ToArray();
+        Assert.Contains("PFEILE / WASD", legend);
+        Assert.Contains("SCHUSS (HALTEN)", legend);
+        Assert.Contains("SPACE", legend); // a key's name as printed on it
+    }
+
     [Theory]
     [InlineData(99)]
     [InlineData(-3)]

@@ -46,32 +46,32 @@ public sealed class ChallengeTests : IDisposable
     }
 
     [Fact]
-    public void Completing_a_challenge_opens_the_next_playable_one_and_the_last_opens_nothing()
+    public void Completing_a_challenge_opens_the_next_one_and_the_last_opens_nothing()
     {
         Menu();
         int money = GameValues.PlayerMoney;
-        Complete(1); // the next, 2, is a shoot-out: opened, and the chain goes on to 3
+        Complete(1); // the next, 2, is a shoot-out: opened, and no further
         Assert.Equal(1, GameValues.ChallangeLockStatus[2]);
-        Assert.Equal(1, GameValues.ChallangeLockStatus[3]);
-        Assert.Equal(0, GameValues.ChallangeLockStatus[4]);
+        Assert.Equal(0, GameValues.ChallangeLockStatus[3]);
         Assert.Equal(money + Challenges.CompletedPrize, GameValues.PlayerMoney);
 
         Complete(3);
-        Assert.Equal(1, GameValues.ChallangeLockStatus[5]);
+        Assert.Equal(1, GameValues.ChallangeLockStatus[4]);
         var before = (int[])GameValues.ChallangeLockStatus.Clone();
         Complete(9);
         Assert.Equal(before, GameValues.ChallangeLockStatus);
     }
 
     [Fact]
-    public void A_locked_challenge_or_one_that_waits_for_the_shoot_out_is_refused_by_the_choice_itself()
+    public void A_locked_challenge_is_refused_by_the_choice_itself_and_an_open_one_of_either_kind_is_chosen()
     {
         var m = Menu();
         Assert.False(m.SelectChallange(3));
         Assert.False(GameValues.isChallangeMode);
         GameValues.ChallangeLockStatus[2] = 1;
-        Assert.False(m.SelectChallange(2)); // a shoot-out challenge: coming soon
-        Assert.False(GameValues.isChallangeMode);
+        Assert.True(m.SelectChallange(2)); // a shoot-out challenge
+        Assert.True(GameValues.isChallangeMode && GameValues.PaneltyChallange && !GameValues.MatchChallange);
+        Assert.Equal(2, GameValues.GoalsRequired);
 
         Assert.True(m.SelectChallange(0));
         Assert.True(GameValues.isChallangeMode && GameValues.MatchChallange && !GameValues.PaneltyChallange);

@@ -109,7 +109,7 @@ public sealed class TournamentTests : IDisposable
     }
 
     [Fact]
-    public void After_the_third_win_there_is_no_fourth_match_and_the_champions_card_draws_anew()
+    public void After_the_third_win_there_is_no_fourth_match_and_the_way_on_draws_anew()
     {
         var t = OpenGroups(() =>
         {
@@ -127,7 +127,7 @@ public sealed class TournamentTests : IDisposable
         Assert.Equal(7, TournamentManager.NextOpponent);
         Assert.False(t.StartNewTournament());
 
-        t.NewDraw();
+        t.GoOn();
         Assert.Equal(0, GameValues.TournamentStatus);
         Assert.Equal(0, GameValues.TournamentStage);
         Assert.False(t.ChampionsCard.ActiveSelf);

@@ -21,11 +21,13 @@ sealed class ShootoutFixture : IDisposable
     public int Kicks;
 
     /// <param name="practice">Every turn the player's, as the shot's own tests need; false plays the real shoot-out.</param>
-    public ShootoutFixture(string scene = PaneltyScene.Name, float frameTime = 1f / 60f, bool practice = true)
+    /// <param name="beforeLoad">Runs on the fresh host before the scene is built (the store's values, say).</param>
+    public ShootoutFixture(string scene = PaneltyScene.Name, float frameTime = 1f / 60f, bool practice = true, Action? beforeLoad = null)
     {
         GameStatics.Reset();
         Host = new HeadlessHost { FrameTime = frameTime };
         GameStart.RegisterScenes(Host.Context.Scenes);
+        beforeLoad?.Invoke();
         Assert.True(Host.LoadScene(scene));
         Host.Step();
         Game.Practice = practice;

@@ -117,13 +117,9 @@ public sealed class ResultPanelTests : IDisposable
 
         Assert.Equal(status, panel.text_status!.Content);
         Assert.Equal(prize, GameValues.PlayerMoney - money);
-        // the next is opened; while shoot-outs judge no challenge, a penalty one is stepped over to the one after
+        // the next is opened, a shoot-out challenge as well as a match
         var expected = new int[10];
-        for (int next = id + 1; won && next < 10; next++)
-        {
-            expected[next] = 1;
-            if (!Challenges.All[next].isPaneltyMode) break;
-        }
+        if (won && id + 1 < 10) expected[id + 1] = 1;
         Assert.Equal(expected, GameValues.ChallangeLockStatus);
         Assert.Equal((won, !won), (panel.WinEffect!.ActiveSelf, panel.FailEffect!.ActiveSelf));
         Assert.Equal(0, GameValues.TotalMatchWon + GameValues.TotalMatchLose);

@@ -1,5 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game.Core;
+using Cornerflag.Game.Language;
 using State = Cornerflag.Game.Match.InGameState_Script.InGameState;
 
 namespace Cornerflag.Game.Match.Screens;
@@ -20,6 +21,7 @@ public sealed class RestartPrompt : Behaviour
     public Text? hint;
 
     public const string ThrowIn = "THROW-IN", Corner = "CORNER";
+    public const string KeysAimText = "LEFT / RIGHT  aim", StickAimText = "STICK  aim";
     /// <summary>How far the word rises to leave room for the aiming line.</summary>
     public const float ActionRaised = 9f;
 
@@ -30,15 +32,16 @@ public sealed class RestartPrompt : Behaviour
         if (plate != null && plate.ActiveSelf != show) plate.SetActive(show);
         if (!show) return;
         var device = Input.LastDevice;
+        // in the chosen language (a table look-up, nothing made): the key's name stays as printed on it
         Set(key, device switch
         {
             InputDevice.Gamepad => "A",
-            InputDevice.Pointer => "PASS",
+            InputDevice.Pointer => Lang.Tr("PASS"),
             _ => "SPACE",
         });
-        Set(action, waiting!);
-        string aim = waiting == Corner ? device == InputDevice.Keyboard ? "LEFT / RIGHT  aim" : "STICK  aim" : "";
-        Set(hint, aim);
+        Set(action, Lang.Tr(waiting!));
+        string aim = waiting == Corner ? device == InputDevice.Keyboard ? KeysAimText : StickAimText : "";
+        Set(hint, Lang.Tr(aim));
         // with no line under it the word sits in the middle of the plate
         if (action?.RectTransform is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = aim.Length > 0 ? ActionRaised : 0 };
     }
