@@ -186,7 +186,8 @@ public static class PaneltyUi
         var panel = Full(canvas, "GameOverScreen");
         Backdrop(panel.Transform);
         game.WinEffect = Effect(panel.Transform, "WinEffect", "VICTORY!", Gold, UiPalette.AccentText);
-        game.FailEffect = Effect(panel.Transform, "FailEffect", "FULL TIME", UiPalette.Danger, Color.White);
+        game.FailEffect = Effect(panel.Transform, "FailEffect", "DEFEAT", UiPalette.Danger, Color.White);
+        game.FailEffectWords = game.FailEffect.Transform.Find("Ribbon/Words")?.GetComponent<Text>();
         var card = Card(panel.Transform, "SHOOT-OUT OVER", Gold);
         (game.PlayerFlagGameOver, game.PlayerNameGameOverScreen) = Side(card, -220, "Player");
         (game.O_PlayerFlagGameOver, game.O_PlayerNameGameOverScreen) = Side(card, 220, "Opponent");
