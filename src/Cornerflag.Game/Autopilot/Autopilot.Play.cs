@@ -146,7 +146,9 @@ public sealed partial class Autopilot
         if (!skill.LeadsChase) velocity = Vector3.Zero;
         float t = 0;
         for (int i = 0; i < 3; i++) t = MathF.Min(2f, Vector3.Distance(Flat(me), Flat(at + velocity * t)) / RunSpeed);
-        var target = InsideLines(at + velocity * t, 0.5f);
+        // the lead stays off the lines, but never short of the ball itself: held 0.5 m in, he stopped
+        // beside a ball at rest on a line and waited there for ever
+        var target = InsideLines(at + velocity * t, 0.5f, at);
         Steer(Flat(target - me));
 
         if (owner != null && tackleCooldown <= 0 && Vector3.Distance(Flat(me), Flat(at)) < TackleReach)
@@ -351,6 +353,14 @@ public sealed partial class Autopilot
     static Vector3 InsideLines(Vector3 p, float margin) =>
         new(Math.Clamp(p.X, -PitchSize.HalfWidth + margin, PitchSize.HalfWidth - margin), p.Y,
             Math.Clamp(p.Z, -PitchSize.HalfLength + margin, PitchSize.HalfLength - margin));
+
+    // As above, with the margin shrunk wherever <paramref name="reach"/> lies nearer a line.
+    static Vector3 InsideLines(Vector3 p, float margin, Vector3 reach)
+    {
+        float x = MathF.Max(PitchSize.HalfWidth - margin, MathF.Abs(reach.X));
+        float z = MathF.Max(PitchSize.HalfLength - margin, MathF.Abs(reach.Z));
+        return new(Math.Clamp(p.X, -x, x), p.Y, Math.Clamp(p.Z, -z, z));
+    }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 

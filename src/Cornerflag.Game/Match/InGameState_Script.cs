@@ -126,8 +126,10 @@ public partial class InGameState_Script : Behaviour
         keeper_oponent = GameObject.FindWithTag(Tags.GoalKeeper_Oponent);
 
         total_seconds = GameValues.GameTime * 60;
-        single_time = total_seconds / 90;
-        if (single_time <= 0) single_time = 1; // a stored match length too short to divide into minutes
+        // The stored length stays whole minutes; the match minute is its exact ninetieth, so a
+        // 10-minute match lasts 600 s (dropping the remainder made it 540 s).
+        single_time = total_seconds / 90f;
+        if (single_time <= 0) single_time = 1; // no stored length to divide into minutes
 
         ShowSelectedBall();
         Invoke(nameof(PlayWhisle), 1f);

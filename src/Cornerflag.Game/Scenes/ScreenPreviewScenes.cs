@@ -70,7 +70,7 @@ static class ScreenPreview
         InGameState_Script.is_halfmatch_complete = secondHalf;
         InGameState_Script.is_fullmatch_complete = false;
         // the clock runs 90 minutes in the stored match length; a little before the whistle
-        float secondsPerMinute = Progress.GameValues.GameTime * 60 / 90;
+        float secondsPerMinute = Progress.GameValues.GameTime * 60 / 90f;
         float at = minute > 0 ? minute : secondHalf ? 89.8f : 44.8f;
         InGameState_Script.timer = at * secondsPerMinute;
         // figures of a plausible match, so the panels' table can be judged

@@ -83,8 +83,33 @@ public sealed class AutopilotMatchTests : IDisposable
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }
 
-    // the clock counts whole seconds per match minute: 3 in a 5-minute match
-    static float SecondsPerMatchMinute() => Game.Progress.GameValues.GameTime * 60 / 90;
+    // A ball that stopped just short of a goal line, beside the goal, with the controlled player a
+    // few metres away and the computer side far off: he goes all the way to it, so play goes on.
+    [Theory]
+    [InlineData(13.6f, -49.95f, 13.5f, -47f)] // on the human side's goal line, as in a soak's stall
+    [InlineData(32.1f, 20f, 29f, 20f)]        // on a touch line, not yet wholly over it
+    public void A_ball_at_rest_on_a_line_is_fetched_and_not_watched_from_half_a_metre(float x, float z, float px, float pz)
+    {
+        var match = Match;
+        var ball = match.sphere!;
+        var body = ball.GetComponent<Rigidbody>()!;
+        var player = GameObject.FindGameObjectsWithTag(Tags.PlayerTeam1)[5].GetComponent<Player_Script>()!;
+        foreach (var go in GameObject.FindGameObjectsWithTag(Tags.OponentTeam))
+            go.Transform.Position = go.Transform.Position with { X = 0, Z = 45 };
+        player.Transform.Position = new Vector3(px, player.Transform.Position.Y, pz);
+        ball.owner = null;
+        ball.Transform.Position = new Vector3(x, Game.Content.Pitch.PitchSize.SpotHeight, z);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        match.lastTouched = null;
+
+        bool fetched = host.StepUntil(() => ball.owner == player.GameObject || match.state != MatchState.PLAYING, 60 * 5);
+        Assert.True(fetched, $"the ball lay at ({ball.Transform.Position.X:0.00}, {ball.Transform.Position.Z:0.00}) with the controlled player at " +
+            $"({player.Transform.Position.X:0.00}, {player.Transform.Position.Z:0.00}) for 5 s");
+    }
+
+    // a match minute is a ninetieth of the match length: 3.33 s in a 5-minute match
+    static float SecondsPerMatchMinute() => Game.Progress.GameValues.GameTime * 60 / 90f;
 
     static bool PauseIsSecondHalf() => Game.Match.Screens.PauseScript.IsSecondHalf;
 }

@@ -11,19 +11,38 @@ namespace Cornerflag.Game.Tests.Match;
 
 public class MatchClockTests
 {
+    // A match minute is the stored length's exact ninetieth: half time and full time come at half
+    // the length and at the length, for every length the menu offers.
     [Theory]
-    [InlineData(5, 3f)]
-    [InlineData(10, 6f)]
-    [InlineData(15, 10f)]
-    [InlineData(30, 20f)]
-    [InlineData(45, 30f)]
-    public void A_match_minute_lasts_the_match_length_divided_into_ninety_whole_seconds(int gameTime, float secondsPerMinute)
+    [InlineData(5, 150f, 300f)]
+    [InlineData(10, 300f, 600f)]
+    [InlineData(15, 450f, 900f)]
+    [InlineData(30, 900f, 1800f)]
+    [InlineData(45, 1350f, 2700f)]
+    public void Half_time_and_full_time_come_at_half_the_match_length_and_at_the_length(int gameTime, float half, float full)
     {
         using var m = new MatchFixture();
         GameValues.GameTime = gameTime;
+        m.Match.nexthalf = Inactive("nexthalf");
+        m.Match.gameover = Inactive("gameover");
         m.Step();
         Assert.Equal(gameTime * 60, m.Match.total_seconds);
-        Assert.Equal(secondsPerMinute, m.Match.single_time);
+
+        InGameState_Script.timer = half - 0.05f;
+        m.Step();
+        Assert.Equal(44, Score.time);
+        Assert.False(InGameState_Script.is_halfmatch_complete);
+        m.Step(4);
+        Assert.True(InGameState_Script.is_halfmatch_complete);
+
+        Time.TimeScale = 1; // as the half-time panel leaves it
+        InGameState_Script.timer = full - 0.05f;
+        m.Step();
+        Assert.Equal(89, Score.time);
+        Assert.False(InGameState_Script.is_fullmatch_complete);
+        m.Step(4);
+        Assert.True(InGameState_Script.is_fullmatch_complete);
+        Assert.Equal(90, Score.time);
     }
 
     [Fact]
@@ -47,14 +66,14 @@ public class MatchClockTests
     }
 
     [Fact]
-    public void The_first_half_ends_after_135_seconds_and_stops_the_game()
+    public void The_first_half_ends_after_150_seconds_and_stops_the_game()
     {
         using var m = new MatchFixture();
         m.Match.nexthalf = Inactive("nexthalf");
         m.Match.GameOverHalfMatchEffect = Inactive("effect");
         m.Host.FrameTime = 0.1f;
 
-        m.Host.StepSeconds(134.5f);
+        m.Host.StepSeconds(149.5f);
         Assert.Equal(44, Score.time);
         Assert.False(m.Match.nexthalf.ActiveSelf);
 
@@ -71,11 +90,11 @@ public class MatchClockTests
     }
 
     [Fact]
-    public void The_second_half_carries_the_clock_on_and_ends_the_match_after_270_seconds()
+    public void The_second_half_carries_the_clock_on_and_ends_the_match_after_300_seconds()
     {
         using var m = new MatchFixture(newMatch: false);
         // As the half-time panel leaves it: clock, flag and scores kept, the half-time key set.
-        InGameState_Script.timer = 135.2f;
+        InGameState_Script.timer = 150.2f;
         InGameState_Script.is_halfmatch_complete = true;
         Prefs.SetString(GameKeys.isHalfTime, "True");
         Prefs.SetInt(GameKeys.score_player, 1);
@@ -88,7 +107,7 @@ public class MatchClockTests
         var view = m.Match.GameObject.AddComponent<Camera_Script>();
         m.Host.FrameTime = 0.1f;
 
-        m.Host.StepSeconds(134f);
+        m.Host.StepSeconds(149f);
         Assert.Equal((1, 3), (Score.Goal_player, Score.Goal_oplayer));
         Assert.Equal(89, Score.time);
         Assert.False(m.Match.nexthalf.ActiveSelf);
@@ -138,7 +157,7 @@ public class MatchClockTests
         m.Match.postionBanda = new Vector3(32, 0, 0);
         m.Award(InGameState.SAQUE_BANDA, null);
         m.Step(2);
-        InGameState_Script.timer = 134.99f;
+        InGameState_Script.timer = 149.99f;
 
         m.Step(2);
 

@@ -92,11 +92,45 @@ public class ContactTests
         Assert.False(human.temporallyUnselectable);
         Assert.Same(carrier.GameObject, pitch.Ball.owner);
 
-        // A carried ball gathers a fall that lifts it off his legs now and then; touching it afresh
-        // steals it, and with the button held so does the lasting touch.
+        // with the button held the lasting touch is a tackle, which he wins
         pitch.PressPass();
         pitch.BallBody.Velocity = Vector3.Zero;
         Assert.True(pitch.StepUntil(() => pitch.Ball.owner == human.GameObject, 3));
+    }
+
+    // The computer carrier's ball pressed against a human player's legs is one touch for as long as
+    // it lasts (the carried ball used to fall through the grass between frames, and each fresh
+    // contact was a steal nobody pressed for); stepping off it and back inside 0.25 s is still that
+    // touch, and only a real new contact takes the ball.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, false)]   // 0.1 s away
+    [InlineData(12, false)]  // 0.2 s away
+    [InlineData(30, true)]   // 0.5 s away: a new touch
+    public void A_steal_needs_a_new_contact_and_a_touch_broken_for_under_a_quarter_second_is_none(int framesAway, bool stolen)
+    {
+        using var pitch = new PlayerPitch();
+        var human = pitch.Add(Tags.PlayerTeam1, 0, 0);
+        var carrier = pitch.Add(Tags.OponentTeam, 0, 1.05f);
+        pitch.Start(human, carrier);
+        human.timeToBeSelectable = 0.3f;
+        carrier.timeToBeSelectable = 100; // he never tackles back a ball he loses
+        pitch.Ball.Transform.Position = new Vector3(0, 0.286f, 1.05f - 1 / 1.5f);
+        pitch.Step();
+        pitch.Ball.owner = carrier.GameObject;
+
+        pitch.Step(180);
+        Assert.Same(carrier.GameObject, pitch.Ball.owner);
+
+        if (framesAway > 0)
+        {
+            var at = human.Transform.Position;
+            human.Transform.Position = at - new Vector3(0, 0, 1);
+            pitch.Step(framesAway);
+            human.Transform.Position = at;
+        }
+        pitch.Step(30);
+        Assert.Same(stolen ? human.GameObject : carrier.GameObject, pitch.Ball.owner);
     }
 
     [Theory]

@@ -57,7 +57,7 @@ public sealed class PauseScreenTests : IDisposable
         host.Step(30);
         // half time, Brazil 2 : 0 up
         Prefs.SetInt(GameKeys.score_player, 2);
-        InGameState_Script.timer = 134.99f;
+        InGameState_Script.timer = 149.99f;
         host.Step(2);
         Assert.Equal(0, Time.TimeScale);
         Assert.True(HalfTimePanel().ActiveSelf);
