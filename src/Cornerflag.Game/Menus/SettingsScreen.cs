@@ -1,7 +1,7 @@
 using Cornerflag.Engine;
 using Cornerflag.Game.Audio;
-using Cornerflag.Game.Progress;
 using Cornerflag.Game.Language;
+using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Menus;
 
