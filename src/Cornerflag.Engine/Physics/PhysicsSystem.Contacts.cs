@@ -8,8 +8,6 @@ namespace Cornerflag.Engine;
 // What touches and what overlaps, gathered after each step.
 public sealed partial class PhysicsSystem
 {
-    readonly List<IDynamicTreeProxy> candidates = new();
-
     /// <summary>Every touching pair with a dynamic body, from the world's contact arbiters.</summary>
     void CollectContacts()
     {
@@ -55,64 +53,65 @@ public sealed partial class PhysicsSystem
         entry.AddPoint(new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, separation));
     }
 
-    /// <summary>A collider on a moving body, with its bounds for this step.</summary>
-    struct MovingShape
+    /// <summary>A solid collider with its bounds for this step.</summary>
+    struct SolidShape
     {
         public ColliderShape Shape;
         public JBoundingBox Box;
     }
 
-    MovingShape[] moving = new MovingShape[32];
-    int movingCount;
+    SolidShape[] moving = new SolidShape[32];
+    SolidShape[] still = new SolidShape[32];
+    int movingCount, stillCount;
 
     /// <summary>
-    /// Every collider overlapping a trigger. A static trigger (most of the pitch's) is tested only
-    /// against colliders on moving bodies, found by walking the bodies; a moving trigger queries
-    /// the world. Sleeping bodies stay inside, and a static collider never counts for a static trigger.
+    /// Every collider overlapping a trigger. The solid colliders are listed once a step, split into
+    /// those on moving bodies and the static ones; a trigger tests the bounds of each first, as most
+    /// colliders are nowhere near most triggers. A static trigger (most of the pitch's) is tested
+    /// only against moving colliders: a static collider never counts for it. Sleeping bodies stay
+    /// inside. A match has a few dozen of each, where walking two short lists is cheaper than
+    /// searching the broadphase tree per moving trigger (whose search also turns up every large
+    /// volume around it, only to skip them).
     /// </summary>
     void CollectOverlaps()
     {
         if (triggers.Count == 0) return;
-        movingCount = 0;
+        movingCount = stillCount = 0;
         foreach (var body in bodies)
         {
-            if (body.IsStatic) continue;
             foreach (var c in body.Colliders)
             {
                 if (c.IsTrigger || c.Shape == null) continue;
-                if (movingCount == moving.Length) Array.Resize(ref moving, moving.Length * 2);
-                moving[movingCount++] = new MovingShape { Shape = c.Shape, Box = c.Shape.WorldBoundingBox };
+                if (body.IsStatic) Keep(ref still, ref stillCount, c.Shape);
+                else Keep(ref moving, ref movingCount, c.Shape);
             }
         }
-        var tree = world.DynamicTree;
         foreach (var trigger in triggers)
         {
             var shape = trigger.Shape;
             var body = trigger.Body;
             if (shape == null || body == null) continue;
             var box = shape.WorldBoundingBox;
-            bool alignedBox = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.ShapeRotation);
-            if (body.IsStatic)
-            {
-                // bounds first: most moving colliders are nowhere near most triggers
-                for (int i = 0; i < movingCount; i++)
-                {
-                    ref var m = ref moving[i];
-                    if (Overlaps(box, m.Box)) TestOverlap(trigger, shape, body, box, alignedBox, m.Shape, m.Box);
-                }
-                continue;
-            }
-            candidates.Clear();
-            tree.Query(candidates, in box);
-            foreach (var proxy in candidates)
-            {
-                if (proxy is not ColliderShape other) continue;
-                var o = other.Owner;
-                var otherBody = o.Body;
-                if (o == trigger || o.IsTrigger || otherBody == null || otherBody == body) continue;
-                var otherBox = other.WorldBoundingBox;
-                if (Overlaps(box, otherBox)) TestOverlap(trigger, shape, body, box, alignedBox, other, otherBox);
-            }
+            int aligned = -1; // worked out when first needed
+            TestAll(trigger, shape, body, box, ref aligned, moving, movingCount);
+            if (!body.IsStatic) TestAll(trigger, shape, body, box, ref aligned, still, stillCount);
+        }
+    }
+
+    static void Keep(ref SolidShape[] list, ref int count, ColliderShape shape)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = new SolidShape { Shape = shape, Box = shape.WorldBoundingBox };
+    }
+
+    void TestAll(Collider trigger, ColliderShape shape, PhysicsBody body, in JBoundingBox box, ref int aligned, SolidShape[] list, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var other = ref list[i];
+            if (!Overlaps(box, other.Box) || other.Shape.Owner.Body == body) continue;
+            if (aligned < 0) aligned = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * shape.LocalRotation) ? 1 : 0;
+            TestOverlap(trigger, shape, body, box, aligned == 1, other.Shape, other.Box);
         }
     }
 
