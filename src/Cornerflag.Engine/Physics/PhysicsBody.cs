@@ -169,8 +169,8 @@ internal sealed class PhysicsBody
     /// the world refits the bounds of every moving body after the step anyway. Jitter2's own
     /// setters take the shapes out of the broadphase tree and put them back, searching the tree for
     /// pairs each time; for every running player, every step, that cost more than the rest of the
-    /// step. They are still used when a shape leaves the room its tree node keeps around it, so
-    /// that no pair is missed, or when the body sleeps.
+    /// step. They are still used when a solid shape leaves the room its tree node keeps around it,
+    /// so that no pair is missed, or when the body sleeps.
     /// </summary>
     void Place(Vector3 position, Quaternion rotation)
     {
@@ -184,8 +184,11 @@ internal sealed class PhysicsBody
     bool StillInTreeNodes()
     {
         var nodes = Jitter.World.DynamicTree.Nodes;
-        foreach (var shape in Jitter.Shapes)
+        foreach (var c in Colliders)
         {
+            // a trigger is in no pair, so its node may lag: the refit after the step puts it right
+            var shape = c.Shape;
+            if (shape == null || shape.IsTrigger) continue;
             shape.UpdateWorldBoundingBox();
             int node = ((IDynamicTreeProxy)shape).NodePtr;
             if ((uint)node >= (uint)nodes.Length || !nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) return false;

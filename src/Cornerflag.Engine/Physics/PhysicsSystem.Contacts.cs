@@ -62,39 +62,60 @@ public sealed partial class PhysicsSystem
 
     SolidShape[] moving = new SolidShape[32];
     SolidShape[] still = new SolidShape[32];
-    int movingCount, stillCount;
+    SolidShape[] triggerShapes = new SolidShape[32];
+    SolidShape[] near = new SolidShape[32];
+    (PhysicsBody Body, int First, int Count)[] triggerBodies = new (PhysicsBody, int, int)[16];
+    int movingCount, stillCount, triggerCount, triggerBodyCount;
 
     /// <summary>
-    /// Every collider overlapping a trigger. The solid colliders are listed once a step, split into
-    /// those on moving bodies and the static ones; a trigger tests the bounds of each first, as most
-    /// colliders are nowhere near most triggers. A static trigger (most of the pitch's) is tested
-    /// only against moving colliders: a static collider never counts for it. Sleeping bodies stay
-    /// inside. A match has a few dozen of each, where walking two short lists is cheaper than
-    /// searching the broadphase tree per moving trigger (whose search also turns up every large
-    /// volume around it, only to skip them).
+    /// Every collider overlapping a trigger. The colliders are listed once a step: solid ones on
+    /// moving bodies, static solid ones, and triggers by the body they ride on. The solids near the
+    /// bounds of all a body's triggers are found first (most are nowhere near them; a keeper's dive
+    /// volumes are one body), then each of its triggers tests those. A static trigger (most of the
+    /// pitch's) is tested only against moving colliders: a static collider never counts for it.
+    /// Sleeping bodies stay inside. A match has a few dozen of each, where walking short lists is
+    /// cheaper than searching the broadphase tree per moving trigger (whose search also turns up
+    /// every large volume around it, only to skip them).
     /// </summary>
     void CollectOverlaps()
     {
-        if (triggers.Count == 0) return;
-        movingCount = stillCount = 0;
+        movingCount = stillCount = triggerCount = triggerBodyCount = 0;
         foreach (var body in bodies)
         {
+            int first = triggerCount;
             foreach (var c in body.Colliders)
             {
-                if (c.IsTrigger || c.Shape == null) continue;
-                if (body.IsStatic) Keep(ref still, ref stillCount, c.Shape);
+                if (c.Shape == null) continue;
+                if (c.IsTrigger) Keep(ref triggerShapes, ref triggerCount, c.Shape);
+                else if (body.IsStatic) Keep(ref still, ref stillCount, c.Shape);
                 else Keep(ref moving, ref movingCount, c.Shape);
             }
+            if (triggerCount == first) continue;
+            if (triggerBodyCount == triggerBodies.Length) Array.Resize(ref triggerBodies, triggerBodies.Length * 2);
+            triggerBodies[triggerBodyCount++] = (body, first, triggerCount - first);
         }
-        foreach (var trigger in triggers)
+        for (int t = 0; t < triggerBodyCount; t++)
         {
-            var shape = trigger.Shape;
-            var body = trigger.Body;
-            if (shape == null || body == null) continue;
-            var box = shape.WorldBoundingBox;
-            int aligned = -1; // worked out when first needed
-            TestAll(trigger, shape, body, box, ref aligned, moving, movingCount);
-            if (!body.IsStatic) TestAll(trigger, shape, body, box, ref aligned, still, stillCount);
+            var (body, first, count) = triggerBodies[t];
+            var bounds = triggerShapes[first].Box;
+            for (int i = first + 1; i < first + count; i++) bounds = JBoundingBox.CreateMerged(bounds, triggerShapes[i].Box);
+            int nearCount = 0;
+            Near(body, bounds, moving, movingCount, ref nearCount);
+            if (!body.IsStatic) Near(body, bounds, still, stillCount, ref nearCount);
+            if (nearCount == 0) continue;
+            for (int i = first; i < first + count; i++)
+            {
+                ref var trigger = ref triggerShapes[i];
+                int aligned = -1; // worked out when first needed
+                for (int j = 0; j < nearCount; j++)
+                {
+                    ref var other = ref near[j];
+                    if (!Overlaps(trigger.Box, other.Box)) continue;
+                    var collider = trigger.Shape.Owner;
+                    if (aligned < 0) aligned = collider is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.Shape.LocalRotation) ? 1 : 0;
+                    TestOverlap(collider, trigger.Shape, body, trigger.Box, aligned == 1, other.Shape, other.Box);
+                }
+            }
         }
     }
 
@@ -104,14 +125,15 @@ public sealed partial class PhysicsSystem
         list[count++] = new SolidShape { Shape = shape, Box = shape.WorldBoundingBox };
     }
 
-    void TestAll(Collider trigger, ColliderShape shape, PhysicsBody body, in JBoundingBox box, ref int aligned, SolidShape[] list, int count)
+    // the solids of a list within the bounds, on other bodies than the triggers'
+    void Near(PhysicsBody body, in JBoundingBox bounds, SolidShape[] list, int count, ref int nearCount)
     {
         for (int i = 0; i < count; i++)
         {
             ref var other = ref list[i];
-            if (!Overlaps(box, other.Box) || other.Shape.Owner.Body == body) continue;
-            if (aligned < 0) aligned = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * shape.LocalRotation) ? 1 : 0;
-            TestOverlap(trigger, shape, body, box, aligned == 1, other.Shape, other.Box);
+            if (!Overlaps(bounds, other.Box) || other.Shape.Owner.Body == body) continue;
+            if (nearCount == near.Length) Array.Resize(ref near, near.Length * 2);
+            near[nearCount++] = other;
         }
     }
 

@@ -27,7 +27,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     bool structureDirty;
 
     readonly List<Collider> colliders = new();
-    readonly List<Collider> triggers = new();
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<PhysicsBody> bodies = new();
     readonly Dictionary<ulong, Collider> colliderByShapeId = new();
@@ -170,7 +169,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         DetachShape(c);
         colliders.Remove(c);
-        triggers.Remove(c);
         c.System = null;
     }
 
@@ -193,9 +191,6 @@ public sealed partial class PhysicsSystem : EngineSystem
             DetachShape(c);
             AttachShape(c, rb?.Body ?? CreateStaticBody(c));
         }
-        triggers.Clear();
-        foreach (var c in colliders)
-            if (c.IsTrigger && c.Shape != null) triggers.Add(c);
         foreach (var body in bodies)
             if (body.MassDirty) UpdateMass(body);
         // room for the pairs of a crowded moment (players bunched in a goal area), made now rather than mid-play
