@@ -306,6 +306,10 @@ public static class Strings
         ["SKIP", "SALTAR", "PULAR", "PASSER", "ÜBERSPRINGEN"],
         // the classic menu and the walk-out
         ["YOUR SIDE", "TU EQUIPO", "SEU TIME", "VOTRE ÉQUIPE", "DEIN TEAM"],
+        ["QUICK PLAY", "PARTIDO RÁPIDO", "PARTIDA RÁPIDA", "MATCH RAPIDE", "SCHNELLES SPIEL"],
+        ["MINUTES", "MINUTOS", "MINUTOS", "MINUTES", "MINUTEN"],
+        ["Easy", "Fácil", "Fácil", "Facile", "Leicht"],
+        ["MEDIUM", "MEDIO", "MÉDIO", "MOYEN", "MITTEL"],
         ["SOUND", "SONIDO", "SOM", "SON", "TON"],
         ["ON", "SÍ", "LIGADO", "OUI", "AN"],
         ["OFF", "NO", "DESLIGADO", "NON", "AUS"],

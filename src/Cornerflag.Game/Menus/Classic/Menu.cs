@@ -333,7 +333,7 @@ public sealed class Menu : Behaviour
 
     static void ShowIn(Text? label, string[] list, int index)
     {
-        if (label != null && list.Length > 0) label.Content = list[Math.Clamp(index, 0, list.Length - 1)];
+        if (list.Length > 0) Language.Lang.Show(label, list[Math.Clamp(index, 0, list.Length - 1)]);
     }
 
     static void Swap(GameObject? from, GameObject? to)
