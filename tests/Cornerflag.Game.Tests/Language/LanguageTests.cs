@@ -125,6 +125,10 @@ public sealed class LanguageTests : IDisposable
         m.ChangeDifficulity(true);
         m.ChangeGameTime(true);
         Assert.Equal(("DIFFICILE", "10 MIN"), (m.DifficulityText.Content, m.GameTimeText.Content));
+        m.OpenSettings(true);
+        host.Step();
+        Assert.Equal("ILLIMITÉ", Label("SettingsScreen/Card/FrameCap/Value").Content);
+        m.OpenSettings(false);
 
         Cornerflag.Game.Progress.GameValues.GroupOpponentID = [4, 6, 7];
         var t = m.TournamentScreen!.GetComponent<Cornerflag.Game.Menus.TournamentManager>()!;
