@@ -25,7 +25,8 @@ public sealed class ChallangeMode : Behaviour
             bool open = Progress.Challenges.IsOpen(i);
             if (i < Locks.Length && Locks[i] != null) Locks[i].SetActive(!open);
             if (i < Waiting.Length && Waiting[i] != null) Waiting[i].SetActive(open && !Progress.Challenges.IsPlayable(i));
-            if (ChallangeButtons[i] != null) ChallangeButtons[i].Interactable = open;
+            // a locked tile still takes a press, so choosing it can say what opens it
+            if (ChallangeButtons[i] != null) ChallangeButtons[i].Interactable = true;
         }
         // the list opens on the furthest challenge the player can play, the one he has just earned
         if (GetComponent<UiScreen>() is { } screen)

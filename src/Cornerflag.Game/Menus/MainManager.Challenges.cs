@@ -5,15 +5,21 @@ namespace Cornerflag.Game.Menus;
 
 public sealed partial class MainManager
 {
+    /// <summary>What a locked challenge says when chosen: the one before it opens it.</summary>
+    public const string LockedChallengeText = "Complete challenge {0} first";
+
     /// <summary>
     /// Chooses challenge <paramref name="ID"/> and goes on to the kit step. A locked challenge is
-    /// refused here, not only by its greyed button, and one the game cannot play yet says so.
+    /// refused here, saying which challenge opens it, and one the game cannot play yet says so.
     /// </summary>
     public bool SelectChallange(int ID)
     {
         if (!Challenges.IsOpen(ID))
         {
             PlayClickSound();
+            // challenge ID + 1 opens when challenge ID is done
+            if ((uint)ID < Challenges.Count)
+                Popup.instance?.ShowDefaultPopup(LockedChallengeText, true, false, ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return false;
         }
         if (!Challenges.IsPlayable(ID))

@@ -39,10 +39,11 @@ public sealed class Popup : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void ShowDefaultPopup(string Body, bool DoEnable, bool ShopButton)
+    /// <summary>The general message; <paramref name="fills"/> go into its "{0}", "{1}"… as they are.</summary>
+    public void ShowDefaultPopup(string Body, bool DoEnable, bool ShopButton, params string[] fills)
     {
         if (DoEnable) Sounds?.DialogOpenSound();
-        Lang.Show(DefaultPopupBodyText, Body);
+        Lang.Show(DefaultPopupBodyText, Body, fills);
         DefaultPopup?.SetActive(DoEnable);
         DefaultPopupShopButton?.SetActive(ShopButton);
     }

@@ -42,7 +42,7 @@ public sealed class ChallengeTests : IDisposable
         var list = GameObject.FindObjectOfType<ChallangeMode>()!;
         Assert.True(list.ChallangeButtons[0].Interactable);
         Assert.False(list.Locks[0].ActiveSelf);
-        Assert.All(Enumerable.Range(1, 9), i => Assert.True(list.Locks[i].ActiveSelf && !list.ChallangeButtons[i].Interactable));
+        Assert.All(Enumerable.Range(1, 9), i => Assert.True(list.Locks[i].ActiveSelf));
         Assert.Equal("Challenge0", host.Context.GetSystem<UiSystem>().Selected?.GameObject.Name);
 
         // once the first is done the list opens on the second, the one just earned
@@ -86,6 +86,61 @@ public sealed class ChallengeTests : IDisposable
         Assert.True(GameValues.isChallangeMode && GameValues.MatchChallange && !GameValues.PaneltyChallange);
         Assert.Equal(1, GameValues.GoalsRequired);
         Assert.True(m.UniformSelection!.ActiveSelf);
+    }
+
+    public enum Device { Keys, Pad, Mouse }
+
+    // a press on the second tile, locked on a fresh install, as a player makes it
+    void PressSecondTile(Device device, Button tile)
+    {
+        var input = host.Context.GetSystem<InputSystem>();
+        void Tap(Action<bool> set)
+        {
+            set(true);
+            host.Step();
+            set(false);
+            host.Step();
+        }
+        switch (device)
+        {
+            case Device.Keys:
+                Tap(down => input.SetKey(Key.RightArrow, down));
+                Tap(down => input.SetKey(Key.Enter, down));
+                break;
+            case Device.Pad:
+                input.SetGamepad(true, System.Numerics.Vector2.Zero);
+                Tap(down => input.SetGamepadButton(GamepadButton.DPadRight, down));
+                Tap(down => input.SetGamepadButton(GamepadButton.A, down));
+                break;
+            default:
+                input.SetMousePosition(tile.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+                Tap(down => input.SetMouseButton(MouseButton.Left, down));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Device.Keys, 0, "Complete challenge 1 first")]
+    [InlineData(Device.Pad, 0, "Complete challenge 1 first")]
+    [InlineData(Device.Mouse, 0, "Complete challenge 1 first")]
+    [InlineData(Device.Keys, 4, "Schließe zuerst Aufgabe 1 ab")]
+    public void A_locked_challenge_chosen_by_keys_pad_or_mouse_is_refused_and_says_which_one_opens_it(Device device, int language, string said)
+    {
+        Cornerflag.Game.Language.Lang.Set(language);
+        var m = Menu();
+        m.SetGameMode(MainManager.Challange);
+        m.OpenChallangeScreen(true);
+        host.Step(2);
+        var list = GameObject.FindObjectOfType<ChallangeMode>()!;
+        Assert.Equal("Challenge0", host.Context.GetSystem<UiSystem>().Selected?.GameObject.Name);
+
+        PressSecondTile(device, list.ChallangeButtons[1]);
+        Assert.False(GameValues.isChallangeMode);
+        Assert.False(m.UniformSelection!.ActiveSelf);
+        Assert.True(m.ChallangeScreen!.ActiveSelf);
+        var popup = Popup.instance!;
+        Assert.True(popup.DefaultPopup!.ActiveInHierarchy);
+        Assert.Equal(said, popup.DefaultPopupBodyText!.Content);
     }
 
     [Theory]
