@@ -9,6 +9,8 @@ namespace Cornerflag.Game.Penalty;
 /// </summary>
 public sealed class KeeperStepButtons : Behaviour
 {
+    public const string HintText = "Move your keeper before the kick";
+
     public GameObject? _root;
 
     static Sprite? disc, ring;
@@ -34,7 +36,7 @@ public sealed class KeeperStepButtons : Behaviour
         var root = UiFactory.Element(holder.Transform, "Buttons").Stretch();
         Button(root.Transform, "StepLeft", GoalKeeperHorizontalFly.StepLeftButton, "\u25C0", "\u2190 / A", new Vector2(0, 0), new Vector2(70, 60));
         Button(root.Transform, "StepRight", GoalKeeperHorizontalFly.StepRightButton, "\u25B6", "\u2192 / D", new Vector2(1, 0), new Vector2(-70, 60));
-        var hint = UiFactory.Text(root.Transform, "Hint", "Move your keeper before the kick", 20f, TextAnchor.MiddleCenter, UiPalette.Text);
+        var hint = UiFactory.Text(root.Transform, "Hint", HintText, 20f, TextAnchor.MiddleCenter, UiPalette.Text);
         hint.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 36));
         hint.Shadow = true;
         hint.RaycastTarget = false;

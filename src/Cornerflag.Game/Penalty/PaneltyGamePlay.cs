@@ -3,6 +3,7 @@ using Cornerflag.Engine;
 using Cornerflag.Game.Ads;
 using Cornerflag.Game.Audio;
 using Cornerflag.Game.Flow;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Match;
 using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Progress;
@@ -37,6 +38,8 @@ public sealed class PaneltyGamePlay : Behaviour
     /// <summary>Kicks a side takes.</summary>
     public const int KicksEach = 5;
     public const int WinPrize = 50, LosePrize = 20, DrawPrize = 35;
+    /// <summary>The challenge line: the challenge's number and the goals it asks for.</summary>
+    public const string ChallengeText = "CHALLENGE {0}: SCORE {1}";
 
     public int PlayerTries, OpponentTries;
     public int PlayerGoals, OpponentGoals;
@@ -122,9 +125,10 @@ public sealed class PaneltyGamePlay : Behaviour
         foreach (var label in new[] { O_PlayerName, O_PlayerNamePauseScreen, O_PlayerNameGameOverScreen })
             if (label != null) label.Content = opponentName;
 
-        if (ChallengeLine != null)
-            ChallengeLine.Content = GameValues.isChallangeMode && !Practice
-                ? $"CHALLENGE {GameValues.ChallangeID + 1}: SCORE {GameValues.GoalsRequired}" : "";
+        if (GameValues.isChallangeMode && !Practice)
+            Lang.Show(ChallengeLine, ChallengeText, (GameValues.ChallangeID + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                GameValues.GoalsRequired.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        else if (ChallengeLine != null) ChallengeLine.Content = "";
         KeeperClothChange?.SwitchCloth(false);
         PlayerClothChange?.SwitchCloth(true);
         PlaceKickerBack();
@@ -427,7 +431,7 @@ public sealed class PaneltyGamePlay : Behaviour
 
     void Fail(string words)
     {
-        if (FailEffectWords != null) FailEffectWords.Content = words;
+        Lang.Show(FailEffectWords, words);
         FailEffect?.SetActive(true);
     }
 

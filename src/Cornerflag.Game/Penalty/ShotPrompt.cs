@@ -1,4 +1,5 @@
 using Cornerflag.Engine;
+using Cornerflag.Game.Language;
 
 namespace Cornerflag.Game.Penalty;
 
@@ -20,12 +21,13 @@ public sealed class ShotPrompt : Behaviour
         if (line == null || shot == null) return;
         // the computer's kick is no shot of the player's to steer
         bool his = shot is not ShootAI { PlayerKicks: false };
-        string text = !his ? "" : shot.ReadyToKick ? shot.Route switch
+        // the table hands back the same string each time, so an unchanged line is not written again
+        string text = !his ? "" : shot.ReadyToKick ? Lang.Tr(shot.Route switch
         {
             ShotRoute.Keys => KeysLine,
             ShotRoute.Pad => PadLine,
             _ => MouseLine,
-        } : shot._isShoot && shot._canControlBall && shot._isShooting ? FlightLine : "";
+        }) : shot._isShoot && shot._canControlBall && shot._isShooting ? Lang.Tr(FlightLine) : "";
         if (!ReferenceEquals(line.Content, text)) line.Content = text;
         bool meter = his && shot.ReadyToKick && shot._liftHeld;
         if (liftMeter != null && liftMeter.ActiveSelf != meter) liftMeter.SetActive(meter);

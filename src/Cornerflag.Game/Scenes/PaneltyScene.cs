@@ -84,6 +84,8 @@ public sealed class PaneltyScene : ISceneBuilder
         // over everything else on the screen
         if (!wallKick && GamePlayTutorial.Due(EngineContext.Current, shootout: true))
             PaneltyTutorialPages.Build(canvas.Transform, gameObject.GetComponent<PaneltyPauseToggle>()!);
+        // the shoot-out's words in the chosen language, as the match's screens
+        Language.Lang.Bind(canvas.GameObject);
         game._GKHFD = gameObject.AddComponent<GKHorizontalFlyDebug>();
         game._shootAIDebug = gameObject.AddComponent<ShootAIDebug>();
         game._switchCamera = switchCamera;
