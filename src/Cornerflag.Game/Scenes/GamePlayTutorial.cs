@@ -64,7 +64,8 @@ public static class GamePlayTutorial
         for (int i = 0; i < pages.Length; i++)
         {
             var (title, keys, pad, mouse) = pages[i];
-            var (root, card, body) = MenuUi.Dialog(overlay.Transform, "TutorialPage" + i, title, "", height: 300);
+            // the shoot-out's pages say more, and four lines of some languages need the room
+            var (root, card, body) = MenuUi.Dialog(overlay.Transform, "TutorialPage" + i, title, "", height: shootout ? 340 : 300);
             // a dialog brings its own dim: one under all pages is enough
             root.Transform.Find("Dim")?.GameObject.SetActive(false);
             var words = root.AddComponent<TutorialPage>();

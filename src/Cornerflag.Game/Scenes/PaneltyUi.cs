@@ -282,7 +282,7 @@ public static class PaneltyUi
         var root = Full(panel, name);
         var ribbon = UiFactory.Panel(root.Transform, "Ribbon", colour, 12);
         ribbon.RaycastTarget = false;
-        ribbon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -30 + CardSize.Y / 2 + 24), new Vector2(340, 60));
+        ribbon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -30 + CardSize.Y / 2 + 24), new Vector2(400, 60));
         var text = UiFactory.Text(ribbon.Transform, "Words", words, 40, TextAnchor.MiddleCenter, textColour, bold: true);
         text.RectTransform!.Stretch();
         root.SetActive(false);
