@@ -270,7 +270,23 @@ public sealed class PaneltyGamePlay : Behaviour
     public void SwitchMode()
     {
         Invoke(nameof(ChangeMode), SwitchTime);
-        PlaceKickerBack();
+        // the ball is back on the spot already: it shows from the change of view on, so the view
+        // that watched the kick never sees it jump back
+        ShowBall(false);
+        // the computer's kicker stays where he kicked while the view behind the goal still shows him;
+        // the player's kicker goes back out of sight of his own view
+        if (isKickMode || Practice) PlaceKickerBack();
+    }
+
+    MeshRenderer?[] _ballLooks = [];
+
+    /// <summary>The ball and its shadow drawn (true) or not; the ball itself stays where it is.</summary>
+    public void ShowBall(bool show)
+    {
+        if (_ballLooks.Length == 0 && BallTrans != null)
+            _ballLooks = [.. BallTrans.GetComponentsInChildren<MeshRenderer>(), global::Cornerflag.Game.Penalty.Shoot.share?._ballShadow?.GetComponent<MeshRenderer>()];
+        foreach (var look in _ballLooks)
+            if (look != null) look.Enabled = show;
     }
 
     public void ChangeMode()
@@ -281,12 +297,16 @@ public sealed class PaneltyGamePlay : Behaviour
             _changeHeld = true;
             return;
         }
+        ShowBall(true);
         if (Practice)
         {
             isKickMode = true;
             global::Cornerflag.Game.Penalty.Shoot.share?.allowKick();
             return;
         }
+        // the view changes now: the goal banner of the kick before goes with it
+        CancelInvoke(nameof(HideGoalEffect));
+        HideGoalEffect();
         isKickMode = !isKickMode;
         if (!isKickMode)
         {
@@ -314,6 +334,7 @@ public sealed class PaneltyGamePlay : Behaviour
             KeeperClothChange?.SwitchCloth(false);
             PlayerClothChange?.SwitchCloth(true);
             Invoke(nameof(PlayWistle), 1f);
+            PlaceKickerBack();
             WalkUp();
             // his next kick opens here, never before
             global::Cornerflag.Game.Penalty.Shoot.share?.allowKick();
@@ -408,6 +429,7 @@ public sealed class PaneltyGamePlay : Behaviour
         CancelInvoke(nameof(ChangeMode));
         CancelInvoke(nameof(AnimatePlayer));
         HideGoalEffect();
+        ShowBall(true);
         if (completed)
         {
             Challenges.UnlockAfter(GameValues.ChallangeID);

@@ -75,6 +75,36 @@ public class ShootoutFlowTests
     }
 
     [Fact]
+    public void The_ball_back_on_the_spot_shows_from_the_change_of_view_on_which_takes_the_goal_banner_with_it()
+    {
+        using var f = new ShootoutFixture(practice: false);
+        var look = f.Ball.Transform.GetComponentsInChildren<MeshRenderer>().Single();
+        bool HandedOver() => f.Game.IsInvoking(nameof(PaneltyGamePlay.ChangeMode));
+        var from = f.BallOnScreen - new Vector2(0, 8);
+        f.Drag(from, from + new Vector2(0, 300), 6);
+        // the turn handed over: the ball is on the spot again, undrawn in the view that watched the kick
+        Assert.True(f.Host.StepUntil(HandedOver, 900));
+        Assert.True(SwitchCamera.share!.IsFront);
+        Assert.False(look.Enabled);
+        f.Game.ShowGoalEffect(); // as a goal's banner does, it would run on past the change
+        Assert.True(f.Host.StepUntil(() => !f.Game.isKickMode, 120));
+        float change = f.Now;
+        Assert.False(SwitchCamera.share.IsFront);
+        Assert.True(look.Enabled);
+        Assert.False(f.Game.GoalEffect!.ActiveSelf);
+
+        // the computer kicks 3 s after the change, as before; after it the same the other way round
+        Assert.True(f.Host.StepUntil(() => f.Kicks == 2, 600));
+        Assert.InRange(f.Now - change, 3f - 2 * f.Host.FrameTime, 3f + 2 * f.Host.FrameTime);
+        Assert.True(f.Host.StepUntil(HandedOver, 900));
+        Assert.False(SwitchCamera.share.IsFront);
+        Assert.False(look.Enabled);
+        Assert.True(f.Host.StepUntil(() => f.Game.isKickMode, 120));
+        Assert.True(SwitchCamera.share.IsFront);
+        Assert.True(look.Enabled);
+    }
+
+    [Fact]
     public void Pause_holds_the_computer_kick_and_p_again_lets_it_come()
     {
         using var f = new ShootoutFixture(practice: false);
