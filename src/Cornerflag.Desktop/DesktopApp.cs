@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Cornerflag.Engine;
 using Cornerflag.Game;
 using Cornerflag.Game.Autopilot;
+using Cornerflag.Game.Content.Sounds;
 using Cornerflag.Game.Scenes;
 
 namespace Cornerflag.Desktop;
@@ -63,6 +64,8 @@ public static class DesktopApp
             if (fps == 0) frameRate.VSync = false; // "as fast as it goes" means not waiting for the screen either
         }
         bool vsync = frameRate.VSync && !fixedFrames;
+        // the sounds are made while the window opens, so the first scene seldom waits for them
+        SoundBank.Prepare();
         if (!Window.Open(options.Width, options.Height, options.Fullscreen, vsync, options.Verbose))
         {
             Console.Error.WriteLine("cornerflag: cannot open a window (is there a display with OpenGL 3.3?)");
@@ -78,12 +81,13 @@ public static class DesktopApp
         var pacer = new FramePacer(frameRate, fixedFrames, vsync);
         var interpolation = new DrawInterpolation();
         context.AddSystem(interpolation);
+        context.AddSystem(new LoadSettling { Busy = () => SoundBank.Making });
         var input = new InputReader(context) { AttractMode = options.Demo, Pad = options.PadScript };
         var audio = new AudioOutput(context, options.Mute);
         StartupClock.Mark("audio");
         var renderer = new Renderer(context);
         StartupClock.Mark("renderer");
-        var heartbeat = new Heartbeat(context);
+        var heartbeat = new Heartbeat(context, renderer);
         int exitCode = 0;
         try
         {

@@ -348,6 +348,17 @@ public sealed unsafe class Renderer : IDisposable
         return t;
     }
 
+    /// <summary>What the renderer holds on the GPU, in words, for the heartbeat.</summary>
+    public string Holdings
+    {
+        get
+        {
+            var (textures, bytes, meshes) = cache.Held;
+            var (sprites, spriteBytes, fonts) = ui.Held;
+            return $"gpu {textures} textures {bytes >> 20} MB, {meshes} meshes, {sprites} sprites {spriteBytes >> 20} MB, {fonts} font sizes";
+        }
+    }
+
     public void Dispose()
     {
         stats.Report();

@@ -276,6 +276,9 @@ public sealed class UiRenderer : IDisposable
     static Color ToRaylib(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    /// <summary>The sprites on the GPU (count, bytes) and the font sizes made.</summary>
+    public (int Sprites, long SpriteBytes, int Fonts) Held => (textures.Held.Sprites, textures.Held.Bytes, fonts.Count);
+
     public void Dispose()
     {
         // once the window is closed its GL context is gone, and with it every texture

@@ -66,12 +66,15 @@ sealed unsafe class GpuCache : IDisposable
         {
             e = new TextureEntry { Texture = Upload(texture), Version = texture.Version, Width = texture.Width, Height = texture.Height };
             textures[texture] = e;
+            // the GL copy is enough to draw from; a painted texture paints its pixels again if asked
+            texture.ReleasePixels();
         }
         else if (e.Version != texture.Version)
         {
             e.Version = texture.Version;
             fixed (Color32* p = texture.Pixels) Rl.Raylib.UpdateTexture(e.Texture, p);
             if (texture.Filter == Engine.TextureFilter.Trilinear) Rl.Raylib.GenTextureMipmaps(ref e.Texture);
+            texture.ReleasePixels();
         }
         e.LastUsed = frame;
         return e.Texture;
@@ -130,6 +133,17 @@ sealed unsafe class GpuCache : IDisposable
         {
             if (o is Engine.Mesh m && meshes.Remove(m, out var me) && me.Valid) Rl.Raylib.UnloadMesh(me.Mesh);
             else if (o is Engine.Texture2D t && textures.Remove(t, out var te)) Rl.Raylib.UnloadTexture(te.Texture);
+        }
+    }
+
+    /// <summary>What the cache holds on the GPU: textures (and their bytes, mipmaps included) and meshes.</summary>
+    public (int Textures, long TextureBytes, int Meshes) Held
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var e in textures.Values) bytes += 4L * MipChain.TotalPixels(e.Width, e.Height);
+            return (textures.Count, bytes, meshes.Count);
         }
     }
 

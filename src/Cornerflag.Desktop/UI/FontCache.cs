@@ -32,6 +32,9 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>How many sizes are rasterised.</summary>
+    public int Count => fonts.Count;
+
     static int Step(float pixelSize)
     {
         int px = Math.Clamp((int)MathF.Round(pixelSize), 8, 256);

@@ -93,6 +93,17 @@ internal sealed class UiTextures : IDisposable
         return tex;
     }
 
+    /// <summary>How many sprites are on the GPU, and their bytes.</summary>
+    public (int Sprites, long Bytes) Held
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var (tex, _, _) in sprites.Values) bytes += 4L * tex.Width * tex.Height * 4 / 3;
+            return (sprites.Count, bytes);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var (tex, _, _) in sprites.Values) Raylib.UnloadTexture(tex);

@@ -7,6 +7,8 @@ namespace Cornerflag.Engine;
 /// A shape that takes part in collisions, or a trigger volume that only reports overlaps. A collider
 /// belongs to the <see cref="Rigidbody"/> on its object or a parent; without one it is a static
 /// shape, and when its transform moves it becomes a kinematic body whose velocity is that move.
+/// Triggers ride on a rigid body too (adding nothing to its mass): volumes that move together are
+/// cheapest as one kinematic body.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -21,6 +23,13 @@ public abstract class Collider : Behaviour
     internal int IgnoreCount;
     /// <summary>The shape must be made again (new, resized, or switched between trigger and solid).</summary>
     internal bool NeedsShape = true;
+    /// <summary>Something the shape is made from changed since it was made.</summary>
+    internal bool ShapeOutdated;
+    /// <summary>
+    /// The shape last taken off its body, put back when the collider is switched on again with
+    /// nothing about it changed (the replay switches the players off and on), rather than made anew.
+    /// </summary>
+    internal ColliderShape? SpareShape;
 
     /// <summary>A trigger reports what enters and leaves it and never pushes anything.</summary>
     public bool IsTrigger
@@ -63,6 +72,8 @@ public abstract class Collider : Behaviour
     /// <summary>Geometry or flags changed: the shape is rebuilt before the next step or query.</summary>
     protected void Changed()
     {
+        ShapeOutdated = true;
+        SpareShape = null;
         if (System != null) System.ColliderChanged(this);
     }
 

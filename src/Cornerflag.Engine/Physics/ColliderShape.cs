@@ -8,13 +8,29 @@ internal sealed class ColliderShape : TransformedShape
 {
     public readonly Collider Owner;
 
-    /// <summary>The shape's turn on its body, as a quaternion.</summary>
-    public readonly System.Numerics.Quaternion LocalRotation;
+    /// <summary>Whether the collider was a trigger when this shape was made; a change makes a new shape.</summary>
+    public readonly bool IsTrigger;
 
-    public ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix rotation)
+    /// <summary>The shape's turn on its body, as a quaternion.</summary>
+    public System.Numerics.Quaternion LocalRotation { get; private set; }
+
+    /// <summary>The world scale the shape was made at.</summary>
+    public readonly System.Numerics.Vector3 Scale;
+
+    public ColliderShape(Collider owner, RigidBodyShape shape, System.Numerics.Vector3 scale, JVector translation, JMatrix rotation)
         : base(shape, translation, rotation)
     {
+        Scale = scale;
         Owner = owner;
+        IsTrigger = owner.IsTrigger;
+        LocalRotation = JQuaternion.CreateFromMatrix(in rotation).ToNumerics();
+    }
+
+    /// <summary>Puts the shape somewhere else on its (next) body, while it is on none.</summary>
+    public void Place(JVector translation, JMatrix rotation)
+    {
+        Translation = translation;
+        Transformation = rotation;
         LocalRotation = JQuaternion.CreateFromMatrix(in rotation).ToNumerics();
     }
 }

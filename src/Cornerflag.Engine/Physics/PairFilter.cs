@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -15,6 +16,20 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     readonly uint[] ignoredLayers = new uint[32];
 
     public PairFilter(INarrowPhaseFilter? next) => this.next = next;
+
+    /// <summary>
+    /// Which pairs the broadphase tree keeps as candidates for the narrow phase: none with a
+    /// trigger, and none of two shapes on one body. Jitter2's own tree filter keeps trigger pairs,
+    /// so every volume a player stands in was a candidate looked at in every step, only to be
+    /// turned away there. Decided on what a shape cannot change, so that a pair is dropped from
+    /// the candidates by the same answer that let it in.
+    /// </summary>
+    public static bool TreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is ColliderShape a && proxyB is ColliderShape b)
+            return !a.IsTrigger && !b.IsTrigger && a.RigidBody != b.RigidBody;
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -150,8 +151,9 @@ internal sealed class PhysicsBody
             float ahead = Math.Clamp((float)(stepStart - observedAt), -step, 4 * step);
             var at = jumped ? observedPosition : observedPosition + frameVelocity * ahead;
             jumped = false;
-            if (Vector3.DistanceSquared(at, Jitter.Position.ToNumerics()) > ArrivedDistance * ArrivedDistance) Jitter.Position = at.ToJitter();
-            if (observedRotation != Jitter.Orientation.ToNumerics()) Jitter.Orientation = observedRotation.ToJitter();
+            bool move = Vector3.DistanceSquared(at, Jitter.Position.ToNumerics()) > ArrivedDistance * ArrivedDistance;
+            bool turn = observedRotation != Jitter.Orientation.ToNumerics();
+            if (move || turn) Place(move ? at : Jitter.Position.ToNumerics(), observedRotation);
             velocity = frameVelocity;
             spin = frameSpin;
         }
@@ -159,6 +161,39 @@ internal sealed class PhysicsBody
         Jitter.Velocity = velocity.ToJitter();
         Jitter.AngularVelocity = spin.ToJitter();
         VelocityBeforeStep = velocity;
+    }
+
+    /// <summary>
+    /// Puts a body moved by its transform where it must start the step. Nearly always that is a
+    /// hair from where the last step left it, and then the pose is written straight into the body:
+    /// the world refits the bounds of every moving body after the step anyway. Jitter2's own
+    /// setters take the shapes out of the broadphase tree and put them back, searching the tree for
+    /// pairs each time; for every running player, every step, that cost more than the rest of the
+    /// step. They are still used when a solid shape leaves the room its tree node keeps around it,
+    /// so that no pair is missed, or when the body sleeps.
+    /// </summary>
+    void Place(Vector3 position, Quaternion rotation)
+    {
+        ref var data = ref Jitter.Data;
+        data.Orientation = rotation.ToJitter();
+        data.Position = position.ToJitter();
+        if (Jitter.IsActive && StillInTreeNodes()) return;
+        Jitter.Position = position.ToJitter(); // the whole move: bounds, pairs, contacts, wake
+    }
+
+    bool StillInTreeNodes()
+    {
+        var nodes = Jitter.World.DynamicTree.Nodes;
+        foreach (var c in Colliders)
+        {
+            // a trigger is in no pair, so its node may lag: the refit after the step puts it right
+            var shape = c.Shape;
+            if (shape == null || shape.IsTrigger) continue;
+            shape.UpdateWorldBoundingBox();
+            int node = ((IDynamicTreeProxy)shape).NodePtr;
+            if ((uint)node >= (uint)nodes.Length || !nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) return false;
+        }
+        return true;
     }
 
     // the turn from one rotation to another as a spin over time

@@ -8,8 +8,6 @@ namespace Cornerflag.Engine;
 // What touches and what overlaps, gathered after each step.
 public sealed partial class PhysicsSystem
 {
-    readonly List<IDynamicTreeProxy> candidates = new();
-
     /// <summary>Every touching pair with a dynamic body, from the world's contact arbiters.</summary>
     void CollectContacts()
     {
@@ -55,64 +53,87 @@ public sealed partial class PhysicsSystem
         entry.AddPoint(new ContactPoint((p1 + p2) * 0.5f, firstIsA ? -n : n, separation));
     }
 
-    /// <summary>A collider on a moving body, with its bounds for this step.</summary>
-    struct MovingShape
+    /// <summary>A solid collider with its bounds for this step.</summary>
+    struct SolidShape
     {
         public ColliderShape Shape;
         public JBoundingBox Box;
     }
 
-    MovingShape[] moving = new MovingShape[32];
-    int movingCount;
+    SolidShape[] moving = new SolidShape[32];
+    SolidShape[] still = new SolidShape[32];
+    SolidShape[] triggerShapes = new SolidShape[32];
+    SolidShape[] near = new SolidShape[32];
+    (PhysicsBody Body, int First, int Count)[] triggerBodies = new (PhysicsBody, int, int)[16];
+    int movingCount, stillCount, triggerCount, triggerBodyCount;
 
     /// <summary>
-    /// Every collider overlapping a trigger. A static trigger (most of the pitch's) is tested only
-    /// against colliders on moving bodies, found by walking the bodies; a moving trigger queries
-    /// the world. Sleeping bodies stay inside, and a static collider never counts for a static trigger.
+    /// Every collider overlapping a trigger. The colliders are listed once a step: solid ones on
+    /// moving bodies, static solid ones, and triggers by the body they ride on. The solids near the
+    /// bounds of all a body's triggers are found first (most are nowhere near them; a keeper's dive
+    /// volumes are one body), then each of its triggers tests those. A static trigger (most of the
+    /// pitch's) is tested only against moving colliders: a static collider never counts for it.
+    /// Sleeping bodies stay inside. A match has a few dozen of each, where walking short lists is
+    /// cheaper than searching the broadphase tree per moving trigger (whose search also turns up
+    /// every large volume around it, only to skip them).
     /// </summary>
     void CollectOverlaps()
     {
-        if (triggers.Count == 0) return;
-        movingCount = 0;
+        movingCount = stillCount = triggerCount = triggerBodyCount = 0;
         foreach (var body in bodies)
         {
-            if (body.IsStatic) continue;
+            int first = triggerCount;
             foreach (var c in body.Colliders)
             {
-                if (c.IsTrigger || c.Shape == null) continue;
-                if (movingCount == moving.Length) Array.Resize(ref moving, moving.Length * 2);
-                moving[movingCount++] = new MovingShape { Shape = c.Shape, Box = c.Shape.WorldBoundingBox };
+                if (c.Shape == null) continue;
+                if (c.IsTrigger) Keep(ref triggerShapes, ref triggerCount, c.Shape);
+                else if (body.IsStatic) Keep(ref still, ref stillCount, c.Shape);
+                else Keep(ref moving, ref movingCount, c.Shape);
+            }
+            if (triggerCount == first) continue;
+            if (triggerBodyCount == triggerBodies.Length) Array.Resize(ref triggerBodies, triggerBodies.Length * 2);
+            triggerBodies[triggerBodyCount++] = (body, first, triggerCount - first);
+        }
+        for (int t = 0; t < triggerBodyCount; t++)
+        {
+            var (body, first, count) = triggerBodies[t];
+            var bounds = triggerShapes[first].Box;
+            for (int i = first + 1; i < first + count; i++) bounds = JBoundingBox.CreateMerged(bounds, triggerShapes[i].Box);
+            int nearCount = 0;
+            Near(body, bounds, moving, movingCount, ref nearCount);
+            if (!body.IsStatic) Near(body, bounds, still, stillCount, ref nearCount);
+            if (nearCount == 0) continue;
+            for (int i = first; i < first + count; i++)
+            {
+                ref var trigger = ref triggerShapes[i];
+                int aligned = -1; // worked out when first needed
+                for (int j = 0; j < nearCount; j++)
+                {
+                    ref var other = ref near[j];
+                    if (!Overlaps(trigger.Box, other.Box)) continue;
+                    var collider = trigger.Shape.Owner;
+                    if (aligned < 0) aligned = collider is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.Shape.LocalRotation) ? 1 : 0;
+                    TestOverlap(collider, trigger.Shape, body, trigger.Box, aligned == 1, other.Shape, other.Box);
+                }
             }
         }
-        var tree = world.DynamicTree;
-        foreach (var trigger in triggers)
+    }
+
+    static void Keep(ref SolidShape[] list, ref int count, ColliderShape shape)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = new SolidShape { Shape = shape, Box = shape.WorldBoundingBox };
+    }
+
+    // the solids of a list within the bounds, on other bodies than the triggers'
+    void Near(PhysicsBody body, in JBoundingBox bounds, SolidShape[] list, int count, ref int nearCount)
+    {
+        for (int i = 0; i < count; i++)
         {
-            var shape = trigger.Shape;
-            var body = trigger.Body;
-            if (shape == null || body == null) continue;
-            var box = shape.WorldBoundingBox;
-            bool alignedBox = trigger is BoxCollider && IsAxisAligned(body.Jitter.Orientation.ToNumerics() * trigger.ShapeRotation);
-            if (body.IsStatic)
-            {
-                // bounds first: most moving colliders are nowhere near most triggers
-                for (int i = 0; i < movingCount; i++)
-                {
-                    ref var m = ref moving[i];
-                    if (Overlaps(box, m.Box)) TestOverlap(trigger, shape, body, box, alignedBox, m.Shape, m.Box);
-                }
-                continue;
-            }
-            candidates.Clear();
-            tree.Query(candidates, in box);
-            foreach (var proxy in candidates)
-            {
-                if (proxy is not ColliderShape other) continue;
-                var o = other.Owner;
-                var otherBody = o.Body;
-                if (o == trigger || o.IsTrigger || otherBody == null || otherBody == body) continue;
-                var otherBox = other.WorldBoundingBox;
-                if (Overlaps(box, otherBox)) TestOverlap(trigger, shape, body, box, alignedBox, other, otherBox);
-            }
+            ref var other = ref list[i];
+            if (!Overlaps(bounds, other.Box) || other.Shape.Owner.Body == body) continue;
+            if (nearCount == near.Length) Array.Resize(ref near, near.Length * 2);
+            near[nearCount++] = other;
         }
     }
 

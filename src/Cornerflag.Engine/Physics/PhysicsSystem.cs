@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Cornerflag.Engine;
 
@@ -26,7 +27,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     bool structureDirty;
 
     readonly List<Collider> colliders = new();
-    readonly List<Collider> triggers = new();
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<PhysicsBody> bodies = new();
     readonly Dictionary<ulong, Collider> colliderByShapeId = new();
@@ -63,6 +63,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         filter = new PairFilter(world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = filter;
         world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = PairFilter.TreePair;
         MakeQueryFilters();
     }
 
@@ -168,7 +169,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         DetachShape(c);
         colliders.Remove(c);
-        triggers.Remove(c);
         c.System = null;
     }
 
@@ -185,15 +185,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         structureDirty = false;
         foreach (var c in colliders)
         {
-            var rb = c.IsTrigger ? null : FindRigidbody(c.Transform);
+            var rb = FindRigidbody(c.Transform);
             bool rightBody = c.Body != null && (rb != null ? c.Body == rb.Body : c.Body.Rigidbody == null);
             if (rightBody && !c.NeedsShape) continue;
             DetachShape(c);
             AttachShape(c, rb?.Body ?? CreateStaticBody(c));
         }
-        triggers.Clear();
-        foreach (var c in colliders)
-            if (c.IsTrigger && c.Shape != null) triggers.Add(c);
         foreach (var body in bodies)
             if (body.MassDirty) UpdateMass(body);
         // room for the pairs of a crowded moment (players bunched in a goal area), made now rather than mid-play
@@ -228,7 +225,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         var inverse = Quaternion.Inverse(body.Transform.Rotation);
         var translation = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
         var rotation = inverse * t.Rotation * c.ShapeRotation;
-        var shape = new ColliderShape(c, c.CreateShape(Collider.AbsScale(t)), translation.ToJitter(), rotation.ToJitterMatrix());
+        var scale = Collider.AbsScale(t);
+        var shape = c.SpareShape;
+        if (shape != null && !c.ShapeOutdated && shape.Scale == scale) shape.Place(translation.ToJitter(), rotation.ToJitterMatrix());
+        else shape = new ColliderShape(c, c.CreateShape(scale), scale, translation.ToJitter(), rotation.ToJitterMatrix());
+        c.SpareShape = null;
+        c.ShapeOutdated = false;
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(c);
         c.Body = body;
@@ -246,6 +248,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         colliderByShapeId.Remove(c.Shape.ShapeId);
         body.Jitter.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
+        c.SpareShape = c.ShapeOutdated ? null : c.Shape;
         c.Shape = null;
         c.Body = null;
         if (body.Rigidbody == null)
@@ -278,10 +281,32 @@ public sealed partial class PhysicsSystem : EngineSystem
         body.Jitter.Restitution = bounciness;
     }
 
+    /// <summary>The body's mass and its spread, from its solid colliders: a trigger riding on a body weighs nothing.</summary>
     static void UpdateMass(PhysicsBody body)
     {
         body.MassDirty = false;
-        if (body.Rigidbody != null) body.Jitter.SetMassInertia(body.Rigidbody.Mass);
+        var rb = body.Rigidbody;
+        if (rb == null) return;
+        bool triggers = false;
+        foreach (var c in body.Colliders) triggers |= c.IsTrigger;
+        if (!triggers)
+        {
+            body.Jitter.SetMassInertia(rb.Mass);
+            return;
+        }
+        var inertia = JSymmetricMatrix.Zero;
+        float volume = 0;
+        foreach (var c in body.Colliders)
+        {
+            if (c.IsTrigger || c.Shape == null) continue;
+            c.Shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+            inertia += shapeInertia;
+            volume += shapeMass;
+        }
+        // as Jitter2 does for a body with no shape at all
+        if (!(volume > 0) || !JSymmetricMatrix.Inverse(inertia, out _)) inertia = JSymmetricMatrix.Identity;
+        else inertia *= 1 / volume;
+        body.Jitter.SetMassInertia(inertia * rb.Mass, rb.Mass);
     }
 
     /// <summary>Makes two colliders pass through each other (or collide again).</summary>

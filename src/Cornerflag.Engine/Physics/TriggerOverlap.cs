@@ -6,9 +6,9 @@ using Jitter2.LinearMath;
 namespace Cornerflag.Engine;
 
 /// <summary>
-/// Exact overlap tests for a trigger and a collider. Box triggers against balls and capsules (the
-/// pitch's volumes against the ball and the players) are solved directly, which is many times
-/// cheaper than the general convex test used for everything else.
+/// Exact overlap tests for a trigger and a collider. Box triggers against balls, capsules and boxes
+/// (the pitch's volumes against the ball, the players and the ground) are solved directly, which
+/// is many times cheaper than the general convex test used for everything else.
 /// </summary>
 internal static class TriggerOverlap
 {
@@ -44,6 +44,11 @@ internal static class TriggerOverlap
                         if (near + margin <= r2) return true;
                         return SegmentDistanceSquared(a, b, half) <= r2;
                     }
+                case BoxShape otherBox:
+                    {
+                        Pose(other, otherBody, out var c, out var r);
+                        return BoxesOverlap(boxCenter, boxRotation, half, c, r, otherBox.Size.ToNumerics() * 0.5f);
+                    }
             }
         }
         var positionA = triggerBody.Jitter.Position;
@@ -51,6 +56,56 @@ internal static class TriggerOverlap
         var positionB = otherBody.Jitter.Position;
         var orientationB = otherBody.Jitter.Orientation;
         return NarrowPhase.Overlap(in trigger, in other, in orientationA, in orientationB, in positionA, in positionB);
+    }
+
+    /// <summary>
+    /// Two turned boxes meet unless some axis keeps them apart: a face normal of either, or the
+    /// cross of an edge of each. Boxes that only touch meet, as their bounds do.
+    /// </summary>
+    internal static bool BoxesOverlap(Vector3 centerA, Quaternion rotationA, Vector3 halfA, Vector3 centerB, Quaternion rotationB, Vector3 halfB)
+    {
+        var ma = Matrix4x4.CreateFromQuaternion(rotationA);
+        var mb = Matrix4x4.CreateFromQuaternion(rotationB);
+        Span<Vector3> a = [new(ma.M11, ma.M12, ma.M13), new(ma.M21, ma.M22, ma.M23), new(ma.M31, ma.M32, ma.M33)];
+        Span<Vector3> b = [new(mb.M11, mb.M12, mb.M13), new(mb.M21, mb.M22, mb.M23), new(mb.M31, mb.M32, mb.M33)];
+        Span<float> ha = [halfA.X, halfA.Y, halfA.Z];
+        Span<float> hb = [halfB.X, halfB.Y, halfB.Z];
+        var offset = centerB - centerA;
+        Span<float> t = [Vector3.Dot(offset, a[0]), Vector3.Dot(offset, a[1]), Vector3.Dot(offset, a[2])];
+        Span<float> r = stackalloc float[9];
+        Span<float> absR = stackalloc float[9];
+        // the small extra keeps a pair of nearly parallel edges from giving a false gap
+        const float Parallel = 1e-6f;
+        for (int i = 0; i < 3; i++)
+            for (int j = 0; j < 3; j++)
+            {
+                r[i * 3 + j] = Vector3.Dot(a[i], b[j]);
+                absR[i * 3 + j] = MathF.Abs(r[i * 3 + j]) + Parallel;
+            }
+        for (int i = 0; i < 3; i++)
+        {
+            float rb = hb[0] * absR[i * 3] + hb[1] * absR[i * 3 + 1] + hb[2] * absR[i * 3 + 2];
+            if (MathF.Abs(t[i]) > ha[i] + rb) return false;
+        }
+        for (int j = 0; j < 3; j++)
+        {
+            float ra = ha[0] * absR[j] + ha[1] * absR[3 + j] + ha[2] * absR[6 + j];
+            float d = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
+            if (MathF.Abs(d) > ra + hb[j]) return false;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
+            for (int j = 0; j < 3; j++)
+            {
+                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
+                float ra = ha[i1] * absR[i2 * 3 + j] + ha[i2] * absR[i1 * 3 + j];
+                float rb = hb[j1] * absR[i * 3 + j2] + hb[j2] * absR[i * 3 + j1];
+                float d = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
+                if (MathF.Abs(d) > ra + rb) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>World centre and turn of a shape placed on its body.</summary>

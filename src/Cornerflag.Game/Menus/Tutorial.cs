@@ -9,7 +9,7 @@ namespace Cornerflag.Game.Menus;
 /// scene, each close lets the game run 3 s before the next. While a page is up the game stands
 /// still; closing it gives back the time scale it found. A page never comes up over a game that
 /// something else has stopped (the pause window, a panel): it waits until play runs again.
-/// Leaving the scene marks the tutorials done for good.
+/// Closing the last page, or leaving the scene, marks the tutorials done for good.
 /// </summary>
 public sealed class Tutorial : Behaviour
 {
@@ -68,6 +68,8 @@ public sealed class Tutorial : Behaviour
             currentScreen++;
             Invoke(nameof(ActivateScreen), BetweenPages);
         }
+        // every page seen: done now, so a game closed before the scene is left does not teach again
+        else Done();
         Overlay?.SetActive(false);
         foreach (var page in TutorialScreens) page.SetActive(false);
     }

@@ -71,7 +71,11 @@ public sealed class PaneltyGamePlay : Behaviour
     public Color GoalOnColor = Color.White, GoalOffColor = Color.White;
     public GameObject? GameOverScreen, PauseScreen, LoadingScreen;
     public GameObject? WinEffect, FailEffect, GoalEffect;
+    /// <summary>The fail effect's words: a loss, a draw and a failed challenge each say their own.</summary>
+    public Text? FailEffectWords;
     public Text? GameOverResult, XPReward;
+    /// <summary>In a penalty challenge, the goals it asks for; empty otherwise.</summary>
+    public Text? ChallengeLine;
     public float GoalEffectTime = 1.3f;
 
     /// <summary>The prize paid at the end (0 until then).</summary>
@@ -118,6 +122,9 @@ public sealed class PaneltyGamePlay : Behaviour
         foreach (var label in new[] { O_PlayerName, O_PlayerNamePauseScreen, O_PlayerNameGameOverScreen })
             if (label != null) label.Content = opponentName;
 
+        if (ChallengeLine != null)
+            ChallengeLine.Content = GameValues.isChallangeMode && !Practice
+                ? $"CHALLENGE {GameValues.ChallangeID + 1}: SCORE {GameValues.GoalsRequired}" : "";
         KeeperClothChange?.SwitchCloth(false);
         PlayerClothChange?.SwitchCloth(true);
         PlaceKickerBack();
@@ -358,12 +365,12 @@ public sealed class PaneltyGamePlay : Behaviour
             {
                 Result(TeamName(O_PlayerTeamNumber) + " Won Penalty Match!", " Winning Amount: ", LosePrize);
                 Sound_Manager.instance?.PlayMatchLose();
-                FailEffect?.SetActive(true);
+                Fail("DEFEAT");
             }
             else
             {
                 Result("Penalty Match Draw!", " Winning Amount: ", DrawPrize);
-                FailEffect?.SetActive(true);
+                Fail("DRAW");
                 Sound_Manager.instance?.PlayMatchLose();
             }
         }
@@ -409,13 +416,19 @@ public sealed class PaneltyGamePlay : Behaviour
             Log.Info("Money Before: " + GameValues.PlayerMoney);
             Result("Challange Failed!", " Winning Prize: ", Challenges.FailedPrize);
             Log.Info("Money After: " + GameValues.PlayerMoney);
-            FailEffect?.SetActive(true);
+            Fail("FAILED");
             Sound_Manager.instance?.PlayMatchLose();
         }
         GameOverScreen?.SetActive(true);
         MatchAds.HideBanner?.Invoke();
         MatchHooks.SetCanShowTimerAd?.Invoke(false);
         GameValues.Save();
+    }
+
+    void Fail(string words)
+    {
+        if (FailEffectWords != null) FailEffectWords.Content = words;
+        FailEffect?.SetActive(true);
     }
 
     // the end's one payment: the prize, and a bonus break for a shoot-out played out

@@ -82,6 +82,7 @@ public sealed class PenaltyAutopilot : Behaviour
         float h = Screen.Height;
         _from = new Vector3(ball.X, ball.Y - 0.01f * h, 0);
         _to = _from + new Vector3(Rng.Range(-0.16f, 0.16f) * h, Rng.Range(0.3f, 0.46f) * h, 0);
+        shot.Route = ShotRoute.Mouse; // a hand on the mouse: its prompt, and no aim marker
         shot.mouseBegin(_from);
         _dragged = 0;
     }

@@ -138,6 +138,13 @@ public class Shoot : Behaviour
     protected override void Start()
     {
         _mainCam = CameraManager.share?._cameraMainComponent ?? Camera.Main;
+        // the prompt and the aim marker start with what the player last used, the menus' keys say
+        Route = Input.LastDevice switch
+        {
+            InputDevice.Gamepad => ShotRoute.Pad,
+            InputDevice.Pointer => ShotRoute.Mouse,
+            _ => ShotRoute.Keys,
+        };
         PenaltyTiming.Apply();
         orientation = CurrentOrientation();
         calculateFactors();

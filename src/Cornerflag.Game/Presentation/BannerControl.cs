@@ -31,17 +31,13 @@ public sealed class BannerControl : Behaviour
     {
         if (stayTime < 0.1f) stayTime = 10f;
         material = GetComponent<MeshRenderer>()?.Material;
-        StartCoroutine(Begin());
-    }
-
-    IEnumerator Begin()
-    {
-        yield return new WaitForSeconds(waitPeriod);
         StartCoroutine(Counter());
     }
 
+    // one routine from the first wait on: a second one started after the wait was garbage made in play
     IEnumerator Counter()
     {
+        yield return new WaitForSeconds(waitPeriod);
         while (true)
         {
             currentTime += 1;

@@ -16,6 +16,9 @@ public sealed class Groundchange : Behaviour
     protected override void Awake()
     {
         if (ground.Length == 0 || ground_m == null) return;
-        ground_m.MainTexture = ground[new RandomSource(seed).Range(0, ground.Length)];
+        ground_m.MainTexture = ground[Pick(seed, ground.Length)];
     }
+
+    /// <summary>Which of <paramref name="count"/> looks the fixture <paramref name="seed"/> gets.</summary>
+    public static int Pick(int seed, int count) => new RandomSource(seed).Range(0, count);
 }

@@ -130,6 +130,10 @@ public static class GamePlayTriggers
     {
         var rig = new GameObject($"Dive volumes {(end < 0 ? "-Z" : "+Z")}");
         rig.Transform.SetParent(root, false);
+        // the volumes move as one body: one body each was a physics step's worth of work each
+        var body = rig.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         var follow = rig.AddComponent<KeeperDiveRig>();
         follow.goalKeeper = keeper;
         follow.groundHeight = GroundHeight;

@@ -78,7 +78,9 @@ public sealed class PaneltyScene : ISceneBuilder
 
         SoundManagerSetup.Create(crowdAsMusic: true);
         var canvas = PaneltyUi.Build(game);
-        PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
+        var steps = PenaltyKeeperBuilder.BuildStepControls(canvas.Transform);
+        // under the pause window and the result panel, which dim the game and its controls
+        steps.Transform.SetSiblingIndex(game.PauseScreen!.Transform.GetSiblingIndex());
         // over everything else on the screen
         if (!wallKick && GamePlayTutorial.Due(EngineContext.Current, shootout: true))
             PaneltyTutorialPages.Build(canvas.Transform, gameObject.GetComponent<PaneltyPauseToggle>()!);

@@ -30,6 +30,7 @@ public static class PaneltyUi
         game.TeamNames = TeamFlags.Names(upper: true);
         ScoreBar(canvas.Transform, game);
         Prompt(canvas.Transform);
+        game.ChallengeLine = ChallengeLine(canvas.Transform);
         game.GoalEffect = Banner(canvas.Transform);
         PauseButton(canvas.Transform, game);
         game.PauseScreen = PauseWindow(canvas.Transform, game);
@@ -105,6 +106,16 @@ public static class PaneltyUi
         return icons;
     }
 
+    // top left, clear of the bar: what a penalty challenge asks for
+    static Text ChallengeLine(Transform canvas)
+    {
+        var line = UiFactory.Text(canvas, "ChallengeLine", "", 20, TextAnchor.MiddleLeft, Gold, bold: true);
+        line.RectTransform!.Place(new Vector2(0, 1), new Vector2(24, -30), new Vector2(320, 30)).Pivot = new Vector2(0, 0.5f);
+        line.Shadow = true;
+        line.RaycastTarget = false;
+        return line;
+    }
+
     static void PauseButton(Transform canvas, PaneltyGamePlay game)
     {
         var button = UiFactory.Button(canvas, "PauseButton", "II", primary: false);
@@ -175,7 +186,8 @@ public static class PaneltyUi
         var panel = Full(canvas, "GameOverScreen");
         Backdrop(panel.Transform);
         game.WinEffect = Effect(panel.Transform, "WinEffect", "VICTORY!", Gold, UiPalette.AccentText);
-        game.FailEffect = Effect(panel.Transform, "FailEffect", "FULL TIME", UiPalette.Danger, Color.White);
+        game.FailEffect = Effect(panel.Transform, "FailEffect", "DEFEAT", UiPalette.Danger, Color.White);
+        game.FailEffectWords = game.FailEffect.Transform.Find("Ribbon/Words")?.GetComponent<Text>();
         var card = Card(panel.Transform, "SHOOT-OUT OVER", Gold);
         (game.PlayerFlagGameOver, game.PlayerNameGameOverScreen) = Side(card, -220, "Player");
         (game.O_PlayerFlagGameOver, game.O_PlayerNameGameOverScreen) = Side(card, 220, "Opponent");

@@ -75,6 +75,66 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_switched_off_and_on_again_has_the_size_and_place_it_has_then()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var ball = f.Ball(new Vector3(0, PhysicsFixture.BallRadius, 0));
+        var area = f.Box("Area", new Vector3(0, 1, 3), new Vector3(2, 2, 2), trigger: true);
+        var log = area.GameObject.AddComponent<EventLog>();
+        f.Steps(2);
+        Assert.Empty(log.Lines);
+
+        area.Enabled = false;
+        area.Size = new Vector3(2, 2, 7); // now reaching over the ball
+        f.Steps(1);
+        area.Enabled = true;
+        f.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter Ball"));
+
+        area.Enabled = false;
+        f.Steps(1);
+        area.Transform.Position = new Vector3(0, 1, 30);
+        area.Enabled = true; // the same shape, somewhere else
+        f.Steps(2);
+        Assert.Equal(1, log.Count("TriggerExit Ball"));
+        Assert.Equal(1, log.Count("TriggerEnter Ball"));
+    }
+
+    [Fact]
+    public void A_trigger_riding_on_a_rolling_ball_sees_what_it_passes_and_weighs_nothing()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var plain = f.Ball(new Vector3(-10, PhysicsFixture.BallRadius, 0), name: "Plain");
+        var carrier = f.Ball(new Vector3(0, PhysicsFixture.BallRadius, 0), name: "Carrier");
+        // off to one side along the axis the ball rolls about, so that any mass it had would turn the ball
+        var halo = new GameObject("Halo").AddComponent<SphereCollider>();
+        halo.Transform.SetParent(carrier.Transform, false);
+        halo.Transform.LocalPosition = new Vector3(0.6f, 0, 0);
+        halo.Radius = 0.75f;
+        halo.IsTrigger = true;
+        var log = halo.GameObject.AddComponent<EventLog>();
+        var other = f.Ball(new Vector3(1, PhysicsFixture.BallRadius, 3), name: "Other");
+        f.Box("Stone", new Vector3(1, 0.1f, 5), new Vector3(0.2f, 0.2f, 0.2f));
+        f.Steps(2);
+        // sliding at first: how fast it rolls on depends on how its mass is spread
+        plain.Velocity = carrier.Velocity = new Vector3(0, 0, 4);
+
+        f.Steps(100);
+        Assert.True(carrier.Position.Z > 5.5f, $"the ball stopped at {carrier.Position}");
+        Assert.Equal(1, log.Count("TriggerEnter Other"));
+        Assert.Equal(1, log.Count("TriggerExit Other"));
+        Assert.Equal(1, log.Count("TriggerEnter Stone")); // a static collider counts for a moving trigger
+        Assert.Equal(0, log.Count("TriggerEnter Carrier")); // nor does it see its own body
+        Assert.True(Vector2.Distance(new Vector2(1, 3), new Vector2(other.Position.X, other.Position.Z)) < 0.001f, $"the halo pushed the ball it passed to {other.Position}");
+        Assert.Equal(0, carrier.Position.X, 3);
+        Assert.Equal(plain.Position.Z, carrier.Position.Z, 3);
+        Assert.Equal(plain.Position.Y, carrier.Position.Y, 3);
+        Assert.Equal(plain.Velocity.Z, carrier.Velocity.Z, 3);
+    }
+
+    [Fact]
     public void A_keeper_moved_by_his_transform_is_seen_leaving_a_static_area()
     {
         using var f = new PhysicsFixture();
@@ -129,6 +189,32 @@ public class TriggerTests
         go.AddComponent<Rigidbody>().IsKinematic = true;
         f.Steps(1);
         Assert.Equal(inside ? 1 : 0, log.Count("TriggerEnter Thing"));
+    }
+
+    [Fact]
+    public void Turned_boxes_meet_where_the_general_convex_test_finds_them_meeting()
+    {
+        var rng = new Random(7);
+        Quaternion Turn() => Quaternion.Normalize(new Quaternion(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1));
+        Vector3 Half() => new(0.05f + rng.NextSingle() * 2, 0.05f + rng.NextSingle() * 2, 0.05f + rng.NextSingle() * 2);
+        int meeting = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            Quaternion qa = Turn(), qb = i % 5 == 0 ? qa : Turn(); // some with parallel edges
+            Vector3 ha = Half(), hb = Half();
+            var cb = new Vector3(rng.NextSingle() * 8 - 4, rng.NextSingle() * 8 - 4, rng.NextSingle() * 8 - 4);
+            bool quick = TriggerOverlap.BoxesOverlap(Vector3.Zero, qa, ha, cb, qb, hb);
+            Jitter2.Collision.Shapes.BoxShape a = new(ha.X * 2, ha.Y * 2, ha.Z * 2), b = new(hb.X * 2, hb.Y * 2, hb.Z * 2);
+            Jitter2.LinearMath.JQuaternion ja = new(qa.X, qa.Y, qa.Z, qa.W), jb = new(qb.X, qb.Y, qb.Z, qb.W);
+            Jitter2.LinearMath.JVector pa = new(0, 0, 0), pb = new(cb.X, cb.Y, cb.Z);
+            bool general = Jitter2.Collision.NarrowPhase.Overlap(in a, in b, in ja, in jb, in pa, in pb);
+            if (quick) meeting++;
+            if (quick == general) continue;
+            // only boxes that all but touch may be judged either way: a little smaller they part, a little larger they meet
+            Assert.False(TriggerOverlap.BoxesOverlap(Vector3.Zero, qa, ha * 0.99f, cb, qb, hb * 0.99f), $"pair {i}");
+            Assert.True(TriggerOverlap.BoxesOverlap(Vector3.Zero, qa, ha * 1.01f, cb, qb, hb * 1.01f), $"pair {i}");
+        }
+        Assert.InRange(meeting, 300, 2700); // both answers were tried
     }
 
     [Fact]

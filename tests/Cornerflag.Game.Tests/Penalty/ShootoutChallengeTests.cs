@@ -90,6 +90,7 @@ public class ShootoutChallengeTests
         Assert.Equal("Challange Failed!", g.GameOverResult!.Content);
         Assert.Equal(" Winning Prize: 20", g.XPReward!.Content);
         Assert.True(g.FailEffect!.ActiveSelf);
+        Assert.Equal("FAILED", g.FailEffectWords!.Content);
         Assert.Equal(0, GameValues.ChallangeLockStatus[9]);
         Assert.Equal(money + Challenges.FailedPrize, Prefs.GetInt(GameKeys.PlayerMoney, -1));
         AssertNothingMoreHappens(f, f.Kicks);

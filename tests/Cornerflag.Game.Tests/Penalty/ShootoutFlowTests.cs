@@ -1,5 +1,8 @@
 using System.Numerics;
 using Cornerflag.Engine;
+using Cornerflag.Game.Ads;
+using Cornerflag.Game.Match;
+using Cornerflag.Game.Match.Screens;
 using Cornerflag.Game.Penalty;
 using Cornerflag.Game.Progress;
 
@@ -95,6 +98,49 @@ public class ShootoutFlowTests
         Assert.False(f.Game.PauseScreen.ActiveSelf);
         Assert.False(f.Game.isPaused);
         Assert.True(f.Host.StepUntil(() => f.Kicks == 2, 400), "the computer's kick came after the pause");
+    }
+
+    [Fact]
+    public void The_adverts_are_asked_for_at_the_start_pause_end_and_restart_and_the_end_earns_a_bonus_break()
+    {
+        var calls = new List<string>();
+        void Record()
+        {
+            MatchAds.ShowBanner = () => calls.Add("banner");
+            MatchAds.HideBanner = () => calls.Add("no banner");
+            MatchAds.ShowInterstitial = () => calls.Add("interstitial");
+            MatchHooks.SetCanShowTimerAd = on => calls.Add(on ? "timed on" : "timed off");
+            MatchAnalytics.Send = calls.Add;
+        }
+        using var f = new ShootoutFixture(practice: false, beforeLoad: Record);
+        try
+        {
+            Assert.Equal(["banner", "timed on"], calls);
+            calls.Clear();
+            f.Game.PauseGame();
+            f.Game.ResumeGame();
+            Assert.Equal(["no banner", "interstitial", "banner"], calls);
+
+            calls.Clear();
+            int breaks = BonusBreaks.Available;
+            var g = f.Game;
+            (g.PlayerTries, g.OpponentTries, g.PlayerGoals, g.OpponentGoals) = (5, 5, 3, 2);
+            g.DoGameOver();
+            f.Host.StepSeconds(2);
+            Assert.True(g.GameOverScreen!.ActiveSelf);
+            Assert.Equal(["no banner", "timed off", "no banner"], calls);
+            Assert.Equal(Math.Min(BonusBreaks.MaxBanked, breaks + 1), BonusBreaks.Available);
+
+            calls.Clear();
+            g.RestartGame();
+            Assert.Equal(["no banner", "interstitial", MatchAnalytics.GamePauseRestart], calls);
+        }
+        finally
+        {
+            MatchAds.Clear();
+            MatchHooks.Clear();
+            MatchAnalytics.Send = null;
+        }
     }
 
     [Fact]

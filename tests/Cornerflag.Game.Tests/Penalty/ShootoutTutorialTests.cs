@@ -54,6 +54,22 @@ public class ShootoutTutorialTests
         Assert.Equal(1, f.Kicks);
     }
 
+    [Fact]
+    public void The_last_page_closed_marks_the_tutorials_done_before_the_scene_is_left()
+    {
+        using var f = Fixture();
+        var tutorial = TutorialOf(f);
+        for (int page = 0; page < 3; page++)
+        {
+            Assert.True(f.Host.StepUntil(() => tutorial.Showing, 6 * 60), $"page {page} never came");
+            f.Host.StepSeconds(0.6f);
+            Press(f, Key.Enter);
+            Assert.Equal(page < 2 ? 1 : 0, Prefs.GetInt(GameKeys.PaneltyTutorial, 1));
+        }
+        // a game closed now (no scene left) starts the next time without the pages
+        Assert.Equal((0, 0), (Prefs.GetInt(GameKeys.MatchTutorial, 1), Prefs.GetInt(GameKeys.PaneltyTutorial, 1)));
+    }
+
     [Theory]
     [InlineData(InputDevice.Keyboard, "SPACE")]
     [InlineData(InputDevice.Gamepad, "STICK")]

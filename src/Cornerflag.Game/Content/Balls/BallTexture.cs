@@ -22,17 +22,20 @@ public static class BallTexture
         return t;
     }
 
+    /// <summary>The skin of <paramref name="design"/>, painted when its pixels are first needed (a match carries every ball but shows one).</summary>
     public static Texture2D Paint(BallDesign design)
     {
-        var t = new Texture2D(Width, Height, $"Ball {design.Name}") { Filter = TextureFilter.Bilinear };
-        var px = t.Pixels;
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                var n = PointOnBall((x + 0.5f) / Width, (y + 0.5f) / Height);
-                px[y * Width + x] = Shade(design, n);
-            }
-        t.Apply();
+        var t = Texture2D.Painted(Width, Height, $"Ball {design.Name}", t =>
+        {
+            var px = t.Pixels;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    var n = PointOnBall((x + 0.5f) / Width, (y + 0.5f) / Height);
+                    px[y * Width + x] = Shade(design, n);
+                }
+        });
+        t.Filter = TextureFilter.Bilinear;
         return t;
     }
 

@@ -33,6 +33,8 @@ public static class PitchBuilder
             mowing.ground = [PitchTexture.Of(PitchTexture.Mowing.Stripes), PitchTexture.Of(PitchTexture.Mowing.Checks)];
             mowing.ground_m = grass.Material;
             mowing.seed = seed;
+            // the fixture's grass is painted in the background while the rest of the scene builds
+            if (!Application.IsHeadless) mowing.ground[Groundchange.Pick(seed, mowing.ground.Length)].Prepare();
         }
         var goals = new[] { GoalFrame.Build(-1, root.Transform), GoalFrame.Build(1, root.Transform) };
         BuildCornerFlags(root.Transform);

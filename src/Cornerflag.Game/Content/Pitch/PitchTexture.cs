@@ -6,7 +6,7 @@ namespace Cornerflag.Game.Content.Pitch;
 /// <summary>
 /// Paints the grass of the pitch: mown stripes across it, a little grain, and the white markings.
 /// The texture covers the pitch and its margin; its width runs along X and its height along Z, as
-/// a ground plane's texture coordinates do. Painted once and shared by every load of the scene.
+/// a ground plane's texture coordinates do. Painted once, when first shown, and shared by every load of the scene.
 /// </summary>
 public static class PitchTexture
 {
@@ -27,20 +27,19 @@ public static class PitchTexture
 
     public static Texture2D Shared => Of(Mowing.Stripes);
 
-    /// <summary>The pitch mown in <paramref name="mowing"/>, painted the first time it is asked for and kept.</summary>
+    /// <summary>The pitch mown in <paramref name="mowing"/>, made the first time it is asked for and kept.</summary>
     public static Texture2D Of(Mowing mowing)
     {
         lock (shared) return shared[(int)mowing] ??= Paint(mowing);
     }
 
-    public static Texture2D Paint(Mowing mowing = Mowing.Stripes)
-    {
-        var t = new Texture2D(PixelsWide, PixelsHigh, $"Pitch ({mowing})");
-        PaintGrass(t, mowing);
-        PaintMarkings(t);
-        t.Apply();
-        return t;
-    }
+    /// <summary>The pitch mown in <paramref name="mowing"/>, painted when its pixels are first needed.</summary>
+    public static Texture2D Paint(Mowing mowing = Mowing.Stripes) =>
+        Texture2D.Painted(PixelsWide, PixelsHigh, $"Pitch ({mowing})", t =>
+        {
+            PaintGrass(t, mowing);
+            PaintMarkings(t);
+        });
 
     /// <summary>The grass colour of stripe <paramref name="stripe"/> (they alternate light and dark).</summary>
     public static Color32 Stripe(int stripe) => (stripe & 1) == 0 ? LightGrass : DarkGrass;

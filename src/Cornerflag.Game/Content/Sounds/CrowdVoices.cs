@@ -22,7 +22,7 @@ internal sealed class CrowdVoices
     /// <summary>Loudness of the whole crowd over time (seconds → 0..1).</summary>
     public Func<float, float> Loudness = _ => 1f;
 
-    /// <summary>Adds the voices into an interleaved stereo buffer.</summary>
+    /// <summary>Adds the voices into an interleaved stereo buffer that holds silence.</summary>
     public void AddTo(float[] stereo, int rate, uint seed)
     {
         int frames = stereo.Length / 2;
@@ -35,19 +35,20 @@ internal sealed class CrowdVoices
             // every throat is its own size, so the resonances spread out instead of ringing as one tone
             voices[v] = (noise.Range(LowPitch, HighPitch), noise.Range(0.85f, 1.18f), gain * MathF.Sqrt(1f - pan), gain * MathF.Sqrt(pan));
         }
-        // a few groups of voices made side by side, each in its own buffer, then summed
+        // a few groups of voices made side by side, each in its own buffer (the first in the
+        // silent target itself), then summed
         const int groups = 4;
         var buffers = new float[groups][];
         Parallel.For(0, groups, g =>
         {
-            var buffer = buffers[g] = new float[stereo.Length];
+            var buffer = buffers[g] = g == 0 ? stereo : new float[stereo.Length];
             for (int v = g; v < Count; v += groups)
             {
                 var own = new Noise(seed * 7919u + (uint)v * 104729u + 1u);
                 AddVoice(buffer, frames, rate, voices[v].Pitch, voices[v].Size, voices[v].Left, voices[v].Right, ref own);
             }
         });
-        foreach (var buffer in buffers)
+        foreach (var buffer in buffers.AsSpan(1))
             for (int i = 0; i < stereo.Length; i++) stereo[i] += buffer[i];
     }
 

@@ -29,8 +29,10 @@ internal static class IntroMusic
     public static AudioClip Make()
     {
         var parts = new[] { Task.Run(Strings), Task.Run(Drums), Task.Run(Brass) };
-        var track = new MusicTrack(LoopSeconds, Bpm, loop: true);
-        foreach (var part in parts) track.Mix(part.Result);
+        // mixed into the first part's track, so no fourth buffer of the whole length
+        var track = parts[0].Result;
+        track.Mix(parts[1].Result);
+        track.Mix(parts[2].Result);
         return Synth.StereoClip("intro_music", track.Stereo, 0.6f, Synth.Rate, loop: true);
     }
 

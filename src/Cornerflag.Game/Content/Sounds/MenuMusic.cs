@@ -34,8 +34,8 @@ internal static class MenuMusic
     {
         // each part in its own track, made side by side, then mixed
         var parts = new[] { Task.Run(Pads), Task.Run(Bass), Task.Run(Drums), Task.Run(Tune) };
-        var track = new MusicTrack(LoopSeconds, Bpm, loop: true);
-        track.Mix(parts[0].Result);
+        // the others are mixed into the first part's track, so no fifth buffer of the whole length
+        var track = parts[0].Result;
         track.Mix(parts[1].Result);
         track.Mix(parts[2].Result);
         var tune = parts[3].Result;

@@ -8,13 +8,23 @@ namespace Cornerflag.Game.Content.Sounds;
 /// </summary>
 public sealed class SoundBank
 {
-    static readonly Lazy<Task<SoundBank>> shared = new(() => Task.Run(Build));
+    static readonly Lazy<Task<SoundBank>> shared = new(() => Task.Run(() =>
+    {
+        var bank = Build();
+        // the recipes' scratch buffers come to about four times the clips; give them back now,
+        // before the scene being built meanwhile adds its own
+        LoadSettling.GiveBack();
+        return bank;
+    }));
 
     /// <summary>The bank made once per process; clips never change, so everyone can share it. Waits if it is still being made.</summary>
     public static SoundBank Shared => shared.Value.Result;
 
     /// <summary>Starts making the shared bank in the background, so it is ready by the time a scene asks for it.</summary>
     public static void Prepare() => _ = shared.Value;
+
+    /// <summary>True while the shared bank is being made in the background.</summary>
+    public static bool Making => shared.IsValueCreated && !shared.Value.IsCompleted;
 
     public required AudioClip KickOffWhistle { get; init; }
     public required AudioClip HalfTimeWhistle { get; init; }
