@@ -304,6 +304,17 @@ public static class Strings
         ["LOADING...", "CARGANDO...", "CARREGANDO...", "CHARGEMENT...", "LADEN..."],
         ["REPLAY", "REPETICIÓN", "REPLAY", "RALENTI", "WIEDERHOLUNG"],
         ["SKIP", "SALTAR", "PULAR", "PASSER", "ÜBERSPRINGEN"],
+        // the classic menu and the walk-out
+        ["YOUR SIDE", "TU EQUIPO", "SEU TIME", "VOTRE ÉQUIPE", "DEIN TEAM"],
+        ["QUICK PLAY", "PARTIDO RÁPIDO", "PARTIDA RÁPIDA", "MATCH RAPIDE", "SCHNELLES SPIEL"],
+        ["MINUTES", "MINUTOS", "MINUTOS", "MINUTES", "MINUTEN"],
+        ["Easy", "Fácil", "Fácil", "Facile", "Leicht"],
+        ["MEDIUM", "MEDIO", "MÉDIO", "MOYEN", "MITTEL"],
+        ["SOUND", "SONIDO", "SOM", "SON", "TON"],
+        ["ON", "SÍ", "LIGADO", "OUI", "AN"],
+        ["OFF", "NO", "DESLIGADO", "NON", "AUS"],
+        ["PRESS ANY KEY TO SKIP", "PULSA UNA TECLA PARA SALTAR", "APERTE UMA TECLA PARA PULAR", "APPUYEZ SUR UNE TOUCHE POUR PASSER",
+            "TASTE DRÜCKEN ZUM ÜBERSPRINGEN"],
         // the key legend at the foot of the menu
         [Scenes.MainMenuScene.KeyHintText, "FLECHAS  mover     ENTER  elegir     ESC  atrás",
             "SETAS  mover     ENTER  escolher     ESC  voltar", "FLÈCHES  déplacer     ENTRÉE  choisir     ÉCHAP  retour",
