@@ -20,7 +20,7 @@ static partial class MonkeyCommand
 
     const double FreezeSeconds = 5;
 
-    [GeneratedRegex(@"^heartbeat: frame (\d+), scene (.*), working set (\d+) MB")]
+    [GeneratedRegex(@"^heartbeat: frame (\d+), scene (.*?), working set (\d+) MB(?:, (.*))?")]
     private static partial Regex HeartbeatLine();
 
     static readonly string[] Keys =
@@ -80,6 +80,10 @@ static partial class MonkeyCommand
             $"peak {totals.PeakMb} MB, last {totals.LastMb} MB");
         Console.WriteLine($"  quits {totals.Quits} (restarted), crashes {totals.Crashes}, freezes {totals.Freezes}, errors in the log {totals.LogErrors.Count}, store {(totals.StoreProblem ?? "reads cleanly")}");
         foreach (var line in totals.Problems.Concat(totals.LogErrors).Take(20)) Console.WriteLine("    " + line);
+        // each start's own growth, and what its last heartbeat said the game held: a leak grows
+        // within a start load after load, where memory that settles stops growing
+        Console.WriteLine("  each start, working set at its first and last heartbeat:");
+        foreach (var line in totals.PerStart) Console.WriteLine("    " + line);
         return totals.Crashes == 0 && totals.Freezes == 0 && totals.LogErrors.Count == 0 && totals.StoreProblem == null ? 0 : 1;
     }
 
@@ -102,6 +106,9 @@ static partial class MonkeyCommand
         var lastBeat = Stopwatch.StartNew();
         long lastFrame = -1;
         var errors = new ConcurrentQueue<string>();
+        int firstMb = 0, lastMb = 0, sceneChanges = 0;
+        string held = "", lastScene = "";
+        void Record() { lock (totals) totals.PerStart.Add($"{firstMb} -> {lastMb} MB, last frame {lastFrame}, {sceneChanges} scene changes; {held}"); }
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) errors.Enqueue(e.Data); };
         game.BeginErrorReadLine();
         game.OutputDataReceived += (_, e) =>
@@ -115,6 +122,11 @@ static partial class MonkeyCommand
                 totals.Frames += Math.Max(0, frame - Math.Max(lastFrame, 0));
                 lastFrame = frame;
                 totals.Scenes.Add(m.Groups[2].Value);
+                if (m.Groups[2].Value != lastScene) sceneChanges++;
+                lastScene = m.Groups[2].Value;
+                if (firstMb == 0) firstMb = mb;
+                lastMb = mb;
+                held = m.Groups[4].Value;
                 totals.PeakMb = Math.Max(totals.PeakMb, mb);
                 totals.LastMb = mb;
                 if (totals.FirstMb == 0) totals.FirstMb = mb;
@@ -152,9 +164,11 @@ static partial class MonkeyCommand
             Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])?.WaitForExit();
             if (!game.WaitForExit(15_000)) { totals.Problems.Add("the game did not close on SIGTERM"); game.Kill(true); totals.Freezes++; }
             else if (game.ExitCode != 0) { totals.Crashes++; totals.Problems.Add($"exit {game.ExitCode} on SIGTERM: {string.Join(" | ", errors.TakeLast(3))}"); }
+            Record();
             return;
         }
         game.WaitForExit();
+        Record();
         if (game.ExitCode == 0) totals.Quits++;
         else if (totals.Freezes == 0 || game.ExitCode != 137)
         {
@@ -276,7 +290,7 @@ static partial class MonkeyCommand
         public int Actions, Starts, Quits, Crashes, Freezes, PeakMb, LastMb, FirstMinuteMb, FirstMb;
         public long Frames;
         public readonly HashSet<string> Scenes = new();
-        public readonly List<string> Problems = new(), LogErrors = new();
+        public readonly List<string> Problems = new(), LogErrors = new(), PerStart = new();
         public string? StoreProblem;
         readonly SortedDictionary<string, int> kinds = new();
 

@@ -31,6 +31,8 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw()
     {
+        textures.BeginFrame();
+        fonts.BeginFrame();
         var ui = Context.FindSystem<UiSystem>();
         if (ui == null) return;
         ui.Refresh();

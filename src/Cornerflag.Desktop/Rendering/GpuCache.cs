@@ -134,6 +134,7 @@ sealed unsafe class GpuCache : IDisposable
             if (o is Engine.Mesh m && meshes.Remove(m, out var me) && me.Valid) Rl.Raylib.UnloadMesh(me.Mesh);
             else if (o is Engine.Texture2D t && textures.Remove(t, out var te)) Rl.Raylib.UnloadTexture(te.Texture);
         }
+        if (stale.Count > 0) NativeHeap.Trim();
     }
 
     /// <summary>What the cache holds on the GPU: textures (and their bytes, mipmaps included) and meshes.</summary>

@@ -5,15 +5,22 @@ namespace Cornerflag.Desktop;
 /// <summary>
 /// The bundled font rasterised at the pixel sizes the interface asks for, regular and bold. Sizes are
 /// rounded to a few steps and each is made once, on first use, so text is drawn at (nearly) its own
-/// size and stays crisp at any window size.
+/// size and stays crisp at any window size. Past a working set of sizes, those not drawn for ten
+/// seconds are freed, so resizing the window back and forth does not pile up every size it passed
+/// through (each is a few megabytes: forty of them after half a minute of resizes).
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
     const int MaxLookup = 0x2800;
+    const int UnusedFramesBeforeFree = 600;
+    // sizes kept however long unused, so a panel that shows now and then does not wait for its font
+    const int KeptSizes = 16;
     static readonly int[] Codepoints = BuildCodepoints();
 
     readonly string regularPath, boldPath;
     readonly Dictionary<int, LoadedFont> fonts = new();
+    readonly List<int> stale = new();
+    int frame;
 
     public FontCache(string fontFolder)
     {
@@ -26,10 +33,33 @@ internal sealed unsafe class FontCache : IDisposable
     {
         int size = Step(pixelSize);
         int key = bold ? -size : size;
-        if (fonts.TryGetValue(key, out var font)) return font;
-        font = Load(bold ? boldPath : regularPath, size);
-        fonts.Add(key, font);
+        if (!fonts.TryGetValue(key, out var font))
+        {
+            font = Load(bold ? boldPath : regularPath, size);
+            fonts.Add(key, font);
+        }
+        font.LastUsed = frame;
         return font;
+    }
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0 || fonts.Count <= KeptSizes) return;
+        stale.Clear();
+        foreach (var (key, font) in fonts)
+            if (frame - font.LastUsed > UnusedFramesBeforeFree) stale.Add(key);
+        // the longest unused first, down to the kept sizes
+        stale.Sort((a, b) => fonts[a].LastUsed.CompareTo(fonts[b].LastUsed));
+        int free = Math.Min(stale.Count, fonts.Count - KeptSizes);
+        for (int i = 0; i < free; i++)
+            if (fonts.Remove(stale[i], out var font)) Unload(font);
+        if (free > 0) NativeHeap.Trim();
+    }
+
+    static void Unload(LoadedFont f)
+    {
+        if (f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f.Font);
     }
 
     /// <summary>How many sizes are rasterised.</summary>
@@ -46,8 +76,16 @@ internal sealed unsafe class FontCache : IDisposable
 
     static LoadedFont Load(string path, int size)
     {
-        var font = File.Exists(path) ? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length) : Raylib.GetFontDefault();
+        bool own = File.Exists(path);
+        var font = own ? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // each glyph's own picture only went into the atlas, and drawing reads the atlas
+        if (own)
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         var lookup = new short[MaxLookup];
         Array.Fill(lookup, (short)-1);
         for (int i = 0; i < font.GlyphCount; i++)
@@ -71,8 +109,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in fonts.Values)
-            if (f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f.Font);
+        foreach (var f in fonts.Values) Unload(f);
         fonts.Clear();
     }
 }
@@ -82,6 +119,8 @@ internal sealed unsafe class LoadedFont(Font font, short[] lookup, int fallback)
 {
     public Font Font { get; } = font;
     public int BaseSize => Font.BaseSize;
+    /// <summary>The cache's frame when this size was last asked for.</summary>
+    public int LastUsed { get; set; }
 
     public int GlyphIndex(int codepoint)
     {

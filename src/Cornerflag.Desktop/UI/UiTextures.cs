@@ -8,14 +8,39 @@ namespace Cornerflag.Desktop;
 /// <summary>
 /// The GPU side of the interface's pictures: each sprite uploaded once (again when it changes), and
 /// white rounded-corner masks in a few radii for nine-slicing panels and buttons of any size.
+/// Sprites not drawn for a while are freed: scenes make their own pictures at every load, which
+/// otherwise stayed here, on the GPU and in memory, for as long as the game ran.
 /// </summary>
 internal sealed class UiTextures : IDisposable
 {
     static readonly int[] Radii = [4, 8, 16, 32, 64, 128];
+    const int UnusedFramesBeforeFree = 600;
 
-    readonly Dictionary<Sprite, (Texture2D Texture, int Version, SpriteCover Cover)> sprites = new(ReferenceEqualityComparer.Instance);
+    sealed class Entry(Texture2D texture, int version, SpriteCover cover)
+    {
+        public Texture2D Texture = texture;
+        public int Version = version;
+        public SpriteCover Cover = cover;
+        public int LastUsed;
+    }
+
+    readonly Dictionary<Sprite, Entry> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sprite> stale = new();
+    int frame;
     readonly Texture2D?[] rounded = new Texture2D?[Radii.Length];
     readonly Dictionary<(int Radius, int Thickness), Texture2D> rings = new();
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        stale.Clear();
+        foreach (var (sprite, e) in sprites)
+            if (frame - e.LastUsed > UnusedFramesBeforeFree) stale.Add(sprite);
+        foreach (var sprite in stale)
+            if (sprites.Remove(sprite, out var e)) Raylib.UnloadTexture(e.Texture);
+        if (stale.Count > 0) NativeHeap.Trim();
+    }
 
     public Texture2D Get(Sprite sprite) => Get(sprite, out _);
 
@@ -24,18 +49,20 @@ internal sealed class UiTextures : IDisposable
     {
         if (sprites.TryGetValue(sprite, out var entry))
         {
+            entry.LastUsed = frame;
+            if (entry.Version != sprite.Version)
+            {
+                Raylib.UpdateTexture(entry.Texture, sprite.Pixels);
+                Raylib.GenTextureMipmaps(ref entry.Texture);
+                entry.Cover = new SpriteCover(sprite);
+                entry.Version = sprite.Version;
+            }
             cover = entry.Cover;
-            if (entry.Version == sprite.Version) return entry.Texture;
-            Raylib.UpdateTexture(entry.Texture, sprite.Pixels);
-            var t = entry.Texture;
-            Raylib.GenTextureMipmaps(ref t);
-            cover = new SpriteCover(sprite);
-            sprites[sprite] = (t, sprite.Version, cover);
-            return t;
+            return entry.Texture;
         }
         var tex = Upload(sprite.Width, sprite.Height, sprite.Pixels);
         cover = new SpriteCover(sprite);
-        sprites[sprite] = (tex, sprite.Version, cover);
+        sprites[sprite] = new Entry(tex, sprite.Version, cover) { LastUsed = frame };
         return tex;
     }
 
@@ -99,14 +126,14 @@ internal sealed class UiTextures : IDisposable
         get
         {
             long bytes = 0;
-            foreach (var (tex, _, _) in sprites.Values) bytes += 4L * tex.Width * tex.Height * 4 / 3;
+            foreach (var e in sprites.Values) bytes += 4L * e.Texture.Width * e.Texture.Height * 4 / 3;
             return (sprites.Count, bytes);
         }
     }
 
     public void Dispose()
     {
-        foreach (var (tex, _, _) in sprites.Values) Raylib.UnloadTexture(tex);
+        foreach (var e in sprites.Values) Raylib.UnloadTexture(e.Texture);
         sprites.Clear();
         for (int i = 0; i < rounded.Length; i++)
             if (rounded[i] is { } t) Raylib.UnloadTexture(t);

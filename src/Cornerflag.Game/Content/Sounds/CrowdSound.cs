@@ -14,7 +14,7 @@ internal static class CrowdSound
     {
         int loopFrames = Synth.Frames(LoopSeconds, Rate);
         int frames = loopFrames + Synth.Frames(0.6f, Rate); // rendered longer, then folded into a loop
-        var stereo = new float[frames * 2];
+        var stereo = Synth.Silence(frames * 2);
 
         // slow swells whose periods divide the loop, so they match up at the join
         static float Swell(float t)
@@ -24,7 +24,7 @@ internal static class CrowdSound
         }
 
         var roar = Task.Run(() => AddRoar(stereo, Rate, 0.55f, Swell, _ => 1500f, seed: 3));
-        var talk = new float[stereo.Length];
+        var talk = Synth.Silence(stereo.Length);
         new CrowdVoices { Count = 12, Loudness = t => 0.8f * Swell(t) }.AddTo(talk, Rate, 17);
         roar.Wait();
         for (int i = 0; i < stereo.Length; i++) stereo[i] += talk[i];
@@ -36,7 +36,7 @@ internal static class CrowdSound
     public static AudioClip GoalCheer()
     {
         const float length = 4.2f;
-        var stereo = new float[Synth.Frames(length, Rate) * 2];
+        var stereo = Synth.Silence(Synth.Frames(length, Rate) * 2);
 
         static float Excitement(float t)
         {
@@ -48,7 +48,7 @@ internal static class CrowdSound
         }
 
         var roar = Task.Run(() => AddRoar(stereo, Rate, 1f, Excitement, t => 700f + 2800f * Excitement(t), seed: 41));
-        var shouts = new float[stereo.Length];
+        var shouts = Synth.Silence(stereo.Length);
         new CrowdVoices
         {
             Count = 18,

@@ -41,7 +41,7 @@ internal sealed class CrowdVoices
         var buffers = new float[groups][];
         Parallel.For(0, groups, g =>
         {
-            var buffer = buffers[g] = g == 0 ? stereo : new float[stereo.Length];
+            var buffer = buffers[g] = g == 0 ? stereo : Synth.Silence(stereo.Length);
             for (int v = g; v < Count; v += groups)
             {
                 var own = new Noise(seed * 7919u + (uint)v * 104729u + 1u);

@@ -9,7 +9,7 @@ internal static class InterfaceSounds
     public static AudioClip Click()
     {
         const int rate = Synth.Rate;
-        var data = new float[Synth.Frames(0.05f)];
+        var data = Synth.Silence(Synth.Frames(0.05f));
         var noise = new Noise(2);
         var soft = Biquad.LowPass(3500f, 0.7f, rate);
         double phase = 0;

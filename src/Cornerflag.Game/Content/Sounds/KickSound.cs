@@ -8,7 +8,7 @@ internal static class KickSound
     public static AudioClip Make()
     {
         const int rate = Synth.Rate;
-        var data = new float[Synth.Frames(0.32f)];
+        var data = Synth.Silence(Synth.Frames(0.32f));
         var noise = new Noise(5);
         var crack = Biquad.BandPass(3200f, 0.9f, rate);
         var slap = Biquad.LowPass(1400f, 0.7f, rate);

@@ -10,7 +10,7 @@ internal sealed class MusicTrack(float seconds, float bpm, bool loop)
     public readonly int Frames = Synth.Frames(seconds);
     public readonly float Bpm = bpm;
     public readonly bool Loops = loop;
-    public readonly float[] Stereo = new float[Synth.Frames(seconds) * 2];
+    public readonly float[] Stereo = Synth.Silence(Synth.Frames(seconds) * 2);
 
     public float SecondsPerBeat => 60f / Bpm;
 

@@ -11,7 +11,7 @@ internal static class PostSound
     public static AudioClip Make()
     {
         const int rate = Synth.Rate;
-        var data = new float[Synth.Frames(0.7f)];
+        var data = Synth.Silence(Synth.Frames(0.7f));
         var noise = new Noise(17);
         var knock = Biquad.BandPass(1800f, 1.2f, rate);
         // a few inharmonic partials, as a struck tube has

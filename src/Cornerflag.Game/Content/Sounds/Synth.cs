@@ -16,6 +16,19 @@ internal static class Synth
 
     public static int Frames(float seconds, int rate = Rate) => (int)MathF.Round(seconds * rate);
 
+    /// <summary>
+    /// A silent buffer whose memory is written before the recipes add into it. Fresh memory that is
+    /// first read maps the system's shared zero page, and the write after it must then be copied
+    /// and announced to every core running the game: made side by side, the sounds spent more time
+    /// in the kernel than in their own sums, and slowed whatever else was starting.
+    /// </summary>
+    public static float[] Silence(int length)
+    {
+        var buffer = GC.AllocateUninitializedArray<float>(length);
+        Array.Clear(buffer);
+        return buffer;
+    }
+
     public static float NoteHz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
     /// <summary>Scales <paramref name="data"/> so its loudest sample is <paramref name="peak"/>.</summary>
@@ -36,10 +49,10 @@ internal static class Synth
     public static void AddStadiumTail(float[] mono, int rate, float level)
     {
         ReadOnlySpan<float> combSeconds = [0.0297f, 0.0371f, 0.0411f, 0.0437f];
-        var wet = new float[mono.Length];
+        var wet = Silence(mono.Length);
         foreach (float seconds in combSeconds)
         {
-            var line = new float[Frames(seconds, rate)];
+            var line = Silence(Frames(seconds, rate));
             var damp = OnePole.LowPass(3000f, rate);
             int at = 0;
             for (int i = 0; i < mono.Length; i++)
@@ -58,7 +71,7 @@ internal static class Synth
 
     static void AllPass(float[] data, int delay, float gain)
     {
-        var line = new float[delay];
+        var line = Silence(delay);
         int at = 0;
         for (int i = 0; i < data.Length; i++)
         {

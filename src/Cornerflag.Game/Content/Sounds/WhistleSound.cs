@@ -20,7 +20,7 @@ internal static class WhistleSound
     static AudioClip Make(string name, (float Start, float Length)[] blasts, uint seed)
     {
         var (lastStart, lastLength) = blasts[^1];
-        var data = new float[Synth.Frames(lastStart + lastLength + 0.3f)];
+        var data = Synth.Silence(Synth.Frames(lastStart + lastLength + 0.3f));
         var noise = new Noise(seed);
         foreach (var (start, length) in blasts)
             AddBlast(data, Synth.Frames(start), length, noise.Range(2850f, 3050f), noise.Range(27f, 33f), ref noise);
