@@ -19,6 +19,8 @@ public sealed class CommandLine
     public int? Fps { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Demo { get; private set; }
+    /// <summary>The autopilot plays the human side of every match; the menus and the saves stay the player's.</summary>
+    public bool Autopilot { get; private set; }
     public bool SimulateAds { get; private set; }
     public string? WriteSounds { get; private set; }
     /// <summary>A gamepad played from a file instead of a device (for tests).</summary>
@@ -38,6 +40,7 @@ public sealed class CommandLine
           --frames N          run N frames and exit
           --screenshot FILE   with --frames: save the last frame as a PNG
           --demo              play matches and shoot-outs in turn on its own (attract mode; saves are left alone)
+          --autopilot         the computer plays your side in every match; you choose in the menus, and it is saved
           --ads sim           show placeholder cards where adverts would be (off: none show)
           --write-sounds DIR  write the game's sounds as WAV files into DIR and exit
           --pad-script FILE   play the gamepad from FILE instead of a device (for tests)
@@ -110,6 +113,7 @@ public sealed class CommandLine
                     o.Screenshot = Path.GetFullPath(o.Screenshot);
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--autopilot": o.Autopilot = true; break;
                 case "--ads":
                     {
                         var v = Value();

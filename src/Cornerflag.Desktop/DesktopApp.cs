@@ -97,6 +97,7 @@ public static class DesktopApp
                 AutopilotSystem.Install(context, pickNewSides: true).AlternateShootouts = true;
                 DemoSides.PickNext();
             }
+            else if (options.Autopilot) AutopilotSystem.Install(context); // to walk a tournament or a challenge through quickly
             context.Scenes.Load(scene);
             if (options.Fullscreen) Application.Fullscreen = true; // the command line over the stored setting
             if (options.Fps is int cap) Application.TargetFrameRate = cap; // likewise the frame cap

@@ -11,6 +11,9 @@ namespace Cornerflag.Engine;
 /// body link in play does not allocate. Jitter2 sizes them lazily and offers no capacity of its
 /// own, so this reaches its private fields; capacity changes no order of iteration, so the
 /// simulation stays the same. A field that is not found (another version) is skipped.
+/// The broadphase's table of candidate pairs is the one made smaller: it starts at 16,384 slots,
+/// which the narrow phase walks in full every step, while a match keeps a few dozen pairs in it.
+/// Its pairs then come in another order than in a full-size table, the same in every run.
 /// </summary>
 static class JitterReserve
 {
@@ -19,6 +22,8 @@ static class JitterReserve
     const int PooledArbiters = 128;
     const int PooledIslands = 64;
     const int LinksPerBody = 8;
+    // a power of two; the table doubles (to Jitter2's own size and on) once half of it is used
+    const int PairSlots = 2048;
 
     const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
     static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Private);
@@ -28,15 +33,23 @@ static class JitterReserve
     static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance);
     static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance);
     static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance);
+    static readonly FieldInfo? PotentialPairs = typeof(DynamicTree).GetField("potentialPairs", Private);
+    static readonly FieldInfo? PairSlotArray = PotentialPairs?.FieldType.GetField("Slots", BindingFlags.Public | BindingFlags.Instance);
+    static readonly PropertyInfo? PairCount = PotentialPairs?.FieldType.GetProperty("Count", BindingFlags.Public | BindingFlags.Instance);
 
     /// <summary>True when every field this reaches was found in the Jitter2 in use.</summary>
     internal static bool Complete =>
         Arbiters != null && ArbiterPool != null && IslandPool != null && Shards != null &&
-        IslandBodies != null && BodyContacts != null && BodyConnections != null;
+        IslandBodies != null && BodyContacts != null && BodyConnections != null &&
+        PairSlotArray != null && PairCount != null;
 
     /// <summary>Room in the world's pair table and pools; call once, before the first body.</summary>
     internal static void World(World world)
     {
+        // the table is still empty: a smaller empty array is all it takes
+        if (PotentialPairs?.GetValue(world.DynamicTree) is { } pairs && PairCount?.GetValue(pairs) is 0 &&
+            PairSlotArray?.GetValue(pairs) is Array { Length: > PairSlots } slots)
+            PairSlotArray.SetValue(pairs, Array.CreateInstance(slots.GetType().GetElementType()!, PairSlots));
         if (Shards != null && Arbiters?.GetValue(world) is { } table && Shards.GetValue(table) is IEnumerable shards)
             foreach (var shard in shards)
                 (shard as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(ArbitersPerShard);

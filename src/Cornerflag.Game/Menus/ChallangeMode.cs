@@ -27,5 +27,13 @@ public sealed class ChallangeMode : Behaviour
             if (i < Waiting.Length && Waiting[i] != null) Waiting[i].SetActive(open && !Progress.Challenges.IsPlayable(i));
             if (ChallangeButtons[i] != null) ChallangeButtons[i].Interactable = open;
         }
+        // the list opens on the furthest challenge the player can play, the one he has just earned
+        if (GetComponent<UiScreen>() is { } screen)
+            for (int i = ChallangeButtons.Length - 1; i >= 0; i--)
+                if (ChallangeButtons[i] != null && Progress.Challenges.IsPlayable(i))
+                {
+                    screen.DefaultSelection = ChallangeButtons[i];
+                    break;
+                }
     }
 }

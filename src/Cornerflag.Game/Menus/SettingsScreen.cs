@@ -1,5 +1,6 @@
 using Cornerflag.Engine;
 using Cornerflag.Game.Audio;
+using Cornerflag.Game.Language;
 using Cornerflag.Game.Progress;
 
 namespace Cornerflag.Game.Menus;
@@ -37,7 +38,7 @@ public sealed class SettingsScreen : Behaviour
         SoundSlider?.SetValueWithoutNotify(GameValues.SoundVolume);
         FullscreenToggle?.SetIsOnWithoutNotify(Application.Fullscreen);
         TouchControlsToggle?.SetIsOnWithoutNotify(PlayerSettings.AlwaysShowTouchControls);
-        if (FrameCapText != null) FrameCapText.Content = PlayerSettings.FrameCapText(PlayerSettings.FrameCap);
+        Lang.Show(FrameCapText, PlayerSettings.FrameCapText(PlayerSettings.FrameCap));
     }
 
     void ChangeMusic()
@@ -87,7 +88,7 @@ public sealed class SettingsScreen : Behaviour
     {
         PlayerSettings.FrameCap = PlayerSettings.StepFrameCap(PlayerSettings.FrameCap, isNext);
         PlayerSettings.Apply();
-        if (FrameCapText != null) FrameCapText.Content = PlayerSettings.FrameCapText(PlayerSettings.FrameCap);
+        Lang.Show(FrameCapText, PlayerSettings.FrameCapText(PlayerSettings.FrameCap));
         Sounds?.PlayClickSound();
     }
 }

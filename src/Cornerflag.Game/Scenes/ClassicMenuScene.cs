@@ -32,6 +32,7 @@ public sealed class ClassicLauncherScene : ISceneBuilder
         MenuUi.Screen(canvas.GameObject, quick, launcher.MainMenu, remember: true);
         MenuUi.KeyHint(screen, MainMenuScene.KeyHintText);
         launcher.loadingWindow = MenuUi.LoadingScreen(screen).GameObject;
+        Language.Lang.Bind(canvas.GameObject);
         yield return 1f;
     }
 }
@@ -79,6 +80,7 @@ public abstract class ClassicMenuScene : ISceneBuilder
         MenuUi.KeyHint(screen, MainMenuScene.KeyHintText);
         MenuUi.LoadingScreen(screen);
         canvas.GameObject.AddComponent<OpenPanel>().Setup(menu, Open);
+        Language.Lang.Bind(canvas.GameObject);
         yield return 1f;
     }
 

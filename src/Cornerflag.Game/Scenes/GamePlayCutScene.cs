@@ -78,6 +78,7 @@ public sealed class GamePlayCutScene : ISceneBuilder
         flight.End = end;
         SoundManagerSetup.Create();
         Ads.AdsSetup.Ensure();
+        Language.Lang.Bind(canvas.GameObject);
         yield return 1f;
     }
 

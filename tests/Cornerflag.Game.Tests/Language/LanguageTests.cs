@@ -125,6 +125,10 @@ public sealed class LanguageTests : IDisposable
         m.ChangeDifficulity(true);
         m.ChangeGameTime(true);
         Assert.Equal(("DIFFICILE", "10 MIN"), (m.DifficulityText.Content, m.GameTimeText.Content));
+        m.OpenSettings(true);
+        host.Step();
+        Assert.Equal("ILLIMITÉ", Label("SettingsScreen/Card/FrameCap/Value").Content);
+        m.OpenSettings(false);
 
         Cornerflag.Game.Progress.GameValues.GroupOpponentID = [4, 6, 7];
         var t = m.TournamentScreen!.GetComponent<Cornerflag.Game.Menus.TournamentManager>()!;
@@ -171,6 +175,20 @@ public sealed class LanguageTests : IDisposable
         Assert.Contains("PFEILE / WASD", legend);
         Assert.Contains("SCHUSS (HALTEN)", legend);
         Assert.Contains("SPACE", legend); // a key's name as printed on it
+    }
+
+    [Fact]
+    public void The_classic_menu_speaks_the_chosen_language_and_its_sound_switch_too()
+    {
+        Lang.Set(4);
+        Assert.True(host.LoadScene(Cornerflag.Game.Menus.Classic.NewMainMenu.SettingScene));
+        host.Step(3);
+        var menu = GameObject.FindObjectOfType<Cornerflag.Game.Menus.Classic.Menu>()!;
+        Assert.Equal("AN", menu.sound!.Content);
+        menu.next_Sound();
+        Assert.Equal("AUS", menu.sound.Content);
+        Assert.Equal("OPTIONEN", Label("ClassicMenu/Settings/Title").Content);
+        menu.pre_Sound(); // the switch back on, for the runs after this one
     }
 
     [Theory]

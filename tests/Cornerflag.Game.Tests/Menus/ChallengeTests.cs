@@ -43,6 +43,15 @@ public sealed class ChallengeTests : IDisposable
         Assert.True(list.ChallangeButtons[0].Interactable);
         Assert.False(list.Locks[0].ActiveSelf);
         Assert.All(Enumerable.Range(1, 9), i => Assert.True(list.Locks[i].ActiveSelf && !list.ChallangeButtons[i].Interactable));
+        Assert.Equal("Challenge0", host.Context.GetSystem<UiSystem>().Selected?.GameObject.Name);
+
+        // once the first is done the list opens on the second, the one just earned
+        m.OpenChallangeScreen(false);
+        host.Step();
+        Complete(0);
+        m.OpenChallangeScreen(true);
+        host.Step(2);
+        Assert.Equal("Challenge1", host.Context.GetSystem<UiSystem>().Selected?.GameObject.Name);
     }
 
     [Fact]

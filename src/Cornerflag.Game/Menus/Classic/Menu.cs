@@ -66,7 +66,7 @@ public sealed class Menu : Behaviour
         Prefs.SetInt(GameKeys.sound, 1);
         SoundSwitch.Set(Prefs.GetInt(GameKeys.sound, 1) != 0);
         sound_togle?.SetIsOnWithoutNotify(true);
-        if (sound != null) sound.Content = "ON";
+        Language.Lang.Show(sound, "ON");
         Prefs.SetInt(GameKeys.is_match_start, 1);
 
         no_times = Math.Clamp(Prefs.GetInt(GameKeys.times, 0), 0, Math.Max(0, text_time.Length - 1));
@@ -147,7 +147,7 @@ public sealed class Menu : Behaviour
         Prefs.SetInt(GameKeys.sound, 1);
         sound_togle?.SetIsOnWithoutNotify(true);
         SoundSwitch.Set(true);
-        if (sound != null) sound.Content = "ON";
+        Language.Lang.Show(sound, "ON");
     }
 
     public void next_Sound()
@@ -155,7 +155,7 @@ public sealed class Menu : Behaviour
         Prefs.SetInt(GameKeys.sound, 0);
         sound_togle?.SetIsOnWithoutNotify(false);
         SoundSwitch.Set(false);
-        if (sound != null) sound.Content = "OFF";
+        Language.Lang.Show(sound, "OFF");
     }
 
     /// <summary>The switch itself: the store and what the player hears follow it.</summary>
@@ -164,7 +164,7 @@ public sealed class Menu : Behaviour
         bool on = sound_togle == null || sound_togle.IsOn;
         Prefs.SetInt(GameKeys.sound, on ? 1 : 0);
         SoundSwitch.Set(on);
-        if (sound != null) sound.Content = on ? "ON" : "OFF";
+        Language.Lang.Show(sound, on ? "ON" : "OFF");
     }
 
     // ---- teams ----
@@ -333,7 +333,7 @@ public sealed class Menu : Behaviour
 
     static void ShowIn(Text? label, string[] list, int index)
     {
-        if (label != null && list.Length > 0) label.Content = list[Math.Clamp(index, 0, list.Length - 1)];
+        if (list.Length > 0) Language.Lang.Show(label, list[Math.Clamp(index, 0, list.Length - 1)]);
     }
 
     static void Swap(GameObject? from, GameObject? to)
