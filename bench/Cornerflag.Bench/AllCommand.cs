@@ -151,12 +151,12 @@ static class AllCommand
         if (splash != null) table.Detail("start-up steps of the median run, ms", splash.StartupSteps);
 
         // a key (the pad's A) on the splash's first frame: the menu as soon as the game can show it
-        // (a second start: the first shows the privacy notice before the menu)
+        // (a second start: the first shows the privacy notice and the language card before the menu)
         var script = Path.Combine(Path.GetTempPath(), $"cornerflag-bench-pad-{Environment.ProcessId}.txt");
         File.WriteAllText(script, "1 A press\n");
         try
         {
-            var menu = Median(runs, () => DesktopRun.RunWith(null, 600, ["--pad-script", script], dir => DesktopRun.WriteStore(dir, (GameKeys.PP, 1))), r => r.MenuFrameMs);
+            var menu = Median(runs, () => DesktopRun.RunWith(null, 600, ["--pad-script", script], dir => DesktopRun.WriteStore(dir, (GameKeys.PP, 1), (GameKeys.isLanguageSelected, 1))), r => r.MenuFrameMs);
             AddStartup(table, "start-up: to the first menu frame, a key on the splash's first frame", menu, r => r.MenuFrameMs, MenuGoalMs);
         }
         finally

@@ -24,6 +24,8 @@ static class JitterReserve
     const int LinksPerBody = 8;
     // a power of two; the table doubles (to Jitter2's own size and on) once half of it is used
     const int PairSlots = 2048;
+    // tree nodes freed at once: every player and the ball switched off for a replay free two each
+    const int FreeTreeNodes = 256;
 
     const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
     static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Private);
@@ -36,12 +38,13 @@ static class JitterReserve
     static readonly FieldInfo? PotentialPairs = typeof(DynamicTree).GetField("potentialPairs", Private);
     static readonly FieldInfo? PairSlotArray = PotentialPairs?.FieldType.GetField("Slots", BindingFlags.Public | BindingFlags.Instance);
     static readonly PropertyInfo? PairCount = PotentialPairs?.FieldType.GetProperty("Count", BindingFlags.Public | BindingFlags.Instance);
+    static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
 
     /// <summary>True when every field this reaches was found in the Jitter2 in use.</summary>
     internal static bool Complete =>
         Arbiters != null && ArbiterPool != null && IslandPool != null && Shards != null &&
         IslandBodies != null && BodyContacts != null && BodyConnections != null &&
-        PairSlotArray != null && PairCount != null;
+        PairSlotArray != null && PairCount != null && FreeNodes != null;
 
     /// <summary>Room in the world's pair table and pools; call once, before the first body.</summary>
     internal static void World(World world)
@@ -50,6 +53,7 @@ static class JitterReserve
         if (PotentialPairs?.GetValue(world.DynamicTree) is { } pairs && PairCount?.GetValue(pairs) is 0 &&
             PairSlotArray?.GetValue(pairs) is Array { Length: > PairSlots } slots)
             PairSlotArray.SetValue(pairs, Array.CreateInstance(slots.GetType().GetElementType()!, PairSlots));
+        (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(FreeTreeNodes);
         if (Shards != null && Arbiters?.GetValue(world) is { } table && Shards.GetValue(table) is IEnumerable shards)
             foreach (var shard in shards)
                 (shard as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(ArbitersPerShard);

@@ -84,8 +84,9 @@ public sealed class Texture2D
     {
         get
         {
-            if (painted) return pixels!;
-            return EnsurePainted();
+            // the array first: one released meanwhile stays whole for this caller
+            var p = pixels;
+            return p != null && painted ? p : EnsurePainted();
         }
     }
 

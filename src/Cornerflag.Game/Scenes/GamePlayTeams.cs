@@ -64,9 +64,30 @@ public static class GamePlayTeams
             rival.Speed = level.ComputerSpeed;
             rival.Strong = level.ComputerStrength;
         }
-        foreach (var p in humans) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
+        var aims = ShotAims(goals.HumanAttacks);
+        for (int i = 0; i < humans.Length; i++)
+            Wire(humans[i], ball, match, aims[chosen[i].Number % 2], goals.ComputerAttacks, humanScript, computerScript);
         foreach (var p in computers) Wire(p, ball, match, goals.HumanAttacks, goals.ComputerAttacks, humanScript, computerScript);
         return (new Side(humanKeeper, humans), new Side(computerKeeper, computers));
+    }
+
+    /// <summary>
+    /// How far beside the middle of the goal the human side's shots fly: the keeper stands in the
+    /// middle, and a shot at it is a shot at him. Even shirt numbers aim left of it, odd ones right.
+    /// </summary>
+    public const float ShotAimOffset = 0.7f;
+
+    static Transform[] ShotAims(Transform goalCentre)
+    {
+        var aims = new Transform[2];
+        for (int side = 0; side < 2; side++)
+        {
+            var aim = new GameObject(side == 0 ? "Shot aim left" : "Shot aim right").Transform;
+            aim.SetParent(goalCentre, false);
+            aim.Position = goalCentre.Position + new Vector3(side == 0 ? -ShotAimOffset : ShotAimOffset, 0, 0);
+            aims[side] = aim;
+        }
+        return aims;
     }
 
     static GameObject FieldPlayer(Team team, TeamKit kit, string tag, GamePlayFormation.Spot spot, Vector2 at, float yaw, AnimatorController controller)

@@ -28,21 +28,21 @@ public class MatchClockTests
         m.Step();
         Assert.Equal(gameTime * 60, m.Match.total_seconds);
 
-        InGameState_Script.timer = half - 0.05f;
-        m.Step();
-        Assert.Equal(44, Score.time);
-        Assert.False(InGameState_Script.is_halfmatch_complete);
-        m.Step(4);
-        Assert.True(InGameState_Script.is_halfmatch_complete);
-
+        WhistleComesAt(m, half, 44, () => InGameState_Script.is_halfmatch_complete);
         Time.TimeScale = 1; // as the half-time panel leaves it
-        InGameState_Script.timer = full - 0.05f;
-        m.Step();
-        Assert.Equal(89, Score.time);
-        Assert.False(InGameState_Script.is_fullmatch_complete);
-        m.Step(4);
-        Assert.True(InGameState_Script.is_fullmatch_complete);
+        WhistleComesAt(m, full, 89, () => InGameState_Script.is_fullmatch_complete);
         Assert.Equal(90, Score.time);
+    }
+
+    // A frame short of the whistle the clock still shows the minute before; a few frames on, it has blown.
+    static void WhistleComesAt(MatchFixture m, float seconds, int minuteBefore, Func<bool> blown)
+    {
+        InGameState_Script.timer = seconds - 0.05f;
+        m.Step();
+        Assert.Equal(minuteBefore, Score.time);
+        Assert.False(blown());
+        m.Step(4);
+        Assert.True(blown());
     }
 
     [Fact]

@@ -83,6 +83,12 @@ public sealed class GamePlaySceneTests : IDisposable
             Assert.Equal([4, 4, 2], new[] { Player_Script.TypePlayer.DEFENDER, Player_Script.TypePlayer.MIDDLER, Player_Script.TypePlayer.ATTACKER }
                 .Select(t => side.Count(p => p.type == t)));
         }
+        // the human side's shots fly beside the middle of the goal, where the keeper stands: some
+        // to each side of him, all well inside the posts
+        var aims = Side(Tags.PlayerTeam1).Select(p => p.goalPoint!.Position.X).ToArray();
+        Assert.All(aims, x => Assert.InRange(MathF.Abs(x), 0.5f, PitchSize.GoalWidth / 2 - 1));
+        Assert.Contains(aims, x => x < 0);
+        Assert.Contains(aims, x => x > 0);
         foreach (var tag in new[] { Tags.GoalKeeper, Tags.GoalKeeper_Oponent })
         {
             var keeper = GameObject.FindWithTag(tag)!.GetComponent<GoalKeeper_Script>()!;

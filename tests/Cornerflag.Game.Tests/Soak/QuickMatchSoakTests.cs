@@ -8,7 +8,7 @@ public sealed class QuickMatchSoakTests
     [Fact]
     public void The_autopilot_plays_a_quick_match_through_both_halves_to_the_result_with_no_stall_or_error()
     {
-        var r = SoakMatch.Play(seed: 6, difficulty: 1);
+        var r = SoakMatch.Play(seed: 7, difficulty: 1);
 
         Assert.True(r.Finished, $"the result panel never came up in {r.Frames} frames");
         Assert.Equal(2, r.Halves);

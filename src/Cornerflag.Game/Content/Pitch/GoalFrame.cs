@@ -6,7 +6,7 @@ namespace Cornerflag.Game.Content.Pitch;
 
 /// <summary>
 /// Builds one goal: white posts and bar the ball rings off, and a net behind that swallows it.
-/// Frame and net each get box colliders; the drawn frame is static scenery.
+/// The posts and the net get box colliders, the bar a round one; the drawn frame is static scenery.
 /// </summary>
 public static class GoalFrame
 {
@@ -33,7 +33,11 @@ public static class GoalFrame
         }
         var bar = Part(goal, "Crossbar", cylinder, white, new Vector3(0, GoalHeight + PostThickness / 2, 0), new Vector3(PostThickness, half + PostThickness / 2, PostThickness));
         bar.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
-        Solid(bar, FrameBounce);
+        // round, as a bar is: a ball that dropped onto the flat top of a box lay there out of reach
+        var round = bar.GameObject.AddComponent<CapsuleCollider>();
+        round.Radius = 0.5f;
+        round.Height = 2f;
+        round.Material = FrameBounce;
 
         // net supports at the back, so the net hangs from something
         var grey = new Material(new Color(0.75f, 0.75f, 0.78f)) { Name = "Net support" };
