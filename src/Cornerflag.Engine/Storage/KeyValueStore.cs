@@ -26,7 +26,7 @@ public sealed class KeyValueStore : EngineSystem
     readonly List<string> keys = new();
     readonly Encoder encoder = Utf8.GetEncoder();
     byte[] bytes = new byte[16384];
-    string? filePath, tempPath;
+    string? filePath, tempPath, folderPath;
     bool directoryMade;
     bool loaded;
     bool unsaved;
@@ -264,7 +264,7 @@ public sealed class KeyValueStore : EngineSystem
         var path = FilePath;
         if (path == null) { unsaved = false; return; }
         var temp = TempPath;
-        var dir = Path.GetDirectoryName(path)!;
+        var dir = folderPath ??= Path.GetDirectoryName(path)!;
         try
         {
             if (!directoryMade)
@@ -274,8 +274,10 @@ public sealed class KeyValueStore : EngineSystem
             }
             PrefsFile.Write(text, entries, keys);
             int length = Encode();
-            using (var file = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            if (PosixFile.Supported) PosixFile.WriteNew(temp, bytes.AsSpan(0, length));
+            else
             {
+                using var file = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 RandomAccess.Write(file, bytes.AsSpan(0, length), fileOffset: 0);
                 RandomAccess.FlushToDisk(file);
             }

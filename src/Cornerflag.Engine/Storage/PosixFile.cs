@@ -14,7 +14,7 @@ internal static partial class PosixFile
     public static bool Supported => OperatingSystem.IsLinux() &&
         RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
 
-    const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, NonBlocking = 0x800, CloseOnExec = 0x80000;
+    const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2, Create = 0x40, Exclusive = 0x80, NonBlocking = 0x800, CloseOnExec = 0x80000;
     const int LockExclusive = 2, LockNonBlocking = 4;
     const uint TypeMask = 0xF000, RegularType = 0x8000;
 
@@ -32,6 +32,45 @@ internal static partial class PosixFile
 
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
     static extern int Close(int fd);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    static extern nint Write(int fd, ref byte buffer, nuint count);
+
+    const int Interrupted = 4;
+
+    /// <summary>
+    /// Makes <paramref name="path"/>, which must not exist yet, holding <paramref name="data"/>, flushed
+    /// to the disk, as a CreateNew open, a write and a flush would; without the handle object those
+    /// make, so a save in play allocates nothing. Throws an IOException when any step fails.
+    /// </summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> data)
+    {
+        int fd = Open(path, WriteOnly | Create | Exclusive | CloseOnExec, Convert.ToInt32("666", 8));
+        if (fd < 0) throw Failure(path);
+        try
+        {
+            while (data.Length > 0)
+            {
+                nint written = Write(fd, ref MemoryMarshal.GetReference(data), (nuint)data.Length);
+                if (written < 0)
+                {
+                    if (Marshal.GetLastPInvokeError() == Interrupted) continue;
+                    throw Failure(path);
+                }
+                data = data[(int)written..];
+            }
+            if (FSync(fd) != 0) throw Failure(path);
+        }
+        finally { Close(fd); }
+    }
+
+    // as .NET's own calls report it: no permission as UnauthorizedAccess, the rest with the error number as HResult
+    static Exception Failure(string path)
+    {
+        int error = Marshal.GetLastPInvokeError();
+        var message = $"{path}: {Marshal.GetLastPInvokeErrorMessage()}";
+        return error is 1 or 13 ? new UnauthorizedAccessException(message) : new IOException(message, error);
+    }
 
     /// <summary>
     /// Opens <paramref name="path"/> for reading when it is a regular file. False with the reason when
