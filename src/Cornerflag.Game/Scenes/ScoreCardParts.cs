@@ -19,7 +19,7 @@ public static class ScoreCardParts
         ScoreTop: -95, ScoreGap: 70, DigitSize: 110, DigitFont: 96, ColonFont: 84);
 
     public static readonly Layout Shootout = new(
-        FlagTop: -130, FlagSize: new(120, 80), NameTop: -196, NameSize: new(260, 36), NameFont: 24,
+        FlagTop: -130, FlagSize: new(120, 80), NameTop: -204, NameSize: new(260, 36), NameFont: 24,
         ScoreTop: -140, ScoreGap: 66, DigitSize: 100, DigitFont: 88, ColonFont: 80);
 
     static readonly Vector2 Top = new(0.5f, 1);
