@@ -53,20 +53,30 @@ public sealed class Animator : Behaviour
                 layers = [];
                 return;
             }
-            parameters = new AnimatorParameters(value.Parameters);
-            if (oldParameters != null) parameters.CopyMatching(oldParameters);
-            layers = new LayerPlayback[value.Layers.Count];
+            // the playback objects are kept across a swap (a keeper changes controller at every kick):
+            // parameters of the same declaration carry their values over as they are, layers are re-aimed
+            if (oldParameters == null || !oldParameters.Declares(value.Parameters))
+            {
+                parameters = new AnimatorParameters(value.Parameters);
+                if (oldParameters != null) parameters.CopyMatching(oldParameters);
+            }
+            else (parameters = oldParameters).Touch();
+            if (oldLayers.Length != value.Layers.Count)
+            {
+                layers = new LayerPlayback[value.Layers.Count];
+                for (int i = 0; i < layers.Length; i++) layers[i] = i < oldLayers.Length ? oldLayers[i] : new LayerPlayback();
+            }
             for (int i = 0; i < layers.Length; i++)
             {
-                var layer = new LayerPlayback(value.Layers[i]);
-                layers[i] = layer;
-                var old = i < oldLayers.Length ? oldLayers[i] : null;
-                if (old != null) layer.TakePoses(old);
-                var kept = old?.State != null ? layer.Data.FindState(old.State.Name) : null;
+                var layer = layers[i];
+                var oldState = layer.State;
+                float oldTime = layer.Time;
+                layer.Reset(value.Layers[i]);
+                var kept = oldState != null ? layer.Data.FindState(oldState.Name) : null;
                 if (kept != null)
                 {
                     layer.State = kept;
-                    layer.Time = layer.PreviousTime = old!.Time;
+                    layer.Time = layer.PreviousTime = oldTime;
                 }
                 else
                 {
@@ -433,9 +443,9 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The playback of one layer: its state and time, and any fade from an earlier posture.</summary>
-    sealed class LayerPlayback(AnimatorLayer data)
+    sealed class LayerPlayback
     {
-        public readonly AnimatorLayer Data = data;
+        public AnimatorLayer Data = null!;
         public AnimatorState? State;
         public float Time, PreviousTime;
 
@@ -468,12 +478,20 @@ public sealed class Animator : Behaviour
             Snapshot ??= new Pose(rig);
         }
 
-        public void TakePoses(LayerPlayback old)
+        /// <summary>Makes this the fresh playback of <paramref name="data"/>, keeping the poses and whether they hold a posture.</summary>
+        public void Reset(AnimatorLayer data)
         {
-            Output = old.Output;
-            Last = old.Last;
-            Snapshot = old.Snapshot;
-            HasOutput = old.HasOutput;
+            Data = data;
+            State = null;
+            Time = PreviousTime = 0;
+            EndFade();
+            FadeSourceTime = 0;
+            SampledState = null;
+            PendingState = null;
+            PendingTime = 0;
+            SampledParameters = null;
+            SampledVersion = 0;
+            SampledTime = 0;
         }
 
         /// <summary>Call before the layer's output is overwritten this frame.</summary>

@@ -36,6 +36,18 @@ public sealed class AnimatorParameters
         types = other.types;
     }
 
+    /// <summary>Whether these are exactly <paramref name="declared"/>'s names and types, in order.</summary>
+    internal bool Declares(IReadOnlyList<AnimatorParameter> declared)
+    {
+        if (declared.Count != types.Length) return false;
+        for (int i = 0; i < declared.Count; i++)
+            if (types[i] != declared[i].Type || !index.TryGetValue(declared[i].Name, out int at) || at != i) return false;
+        return true;
+    }
+
+    /// <summary>Counts a change without one, so nothing sampled before it is taken as still current.</summary>
+    internal void Touch() => Version++;
+
     internal bool SameDeclaration(AnimatorParameters other) => index == other.index;
 
     internal void CopyValues(AnimatorParameters other)

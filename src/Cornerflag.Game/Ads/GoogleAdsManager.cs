@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Cornerflag.Engine;
 
 namespace Cornerflag.Game.Ads;
@@ -43,8 +42,16 @@ public sealed class GoogleAdsManager : Behaviour
     /// <summary>Seconds between the steps of the first loads after start-up.</summary>
     public float LoadSpacing = 2f;
 
+    // the load answers, made once: the first loads come during play and should cost nothing
+    Action<string?>? bannerLoaded, rectBannerLoaded, interstitialLoaded, rewardedLoaded, appOpenLoaded;
+
     protected override void Awake()
     {
+        bannerLoaded = BannerLoaded;
+        rectBannerLoaded = RectBannerLoaded;
+        interstitialLoaded = InterstitialLoaded;
+        rewardedLoaded = RewardedLoaded;
+        appOpenLoaded = AppOpenLoaded;
         if (Instance == null || Instance.IsDestroyed || Instance.GameObject.Context != GameObject.Context) Instance = this;
     }
 
@@ -66,12 +73,13 @@ public sealed class GoogleAdsManager : Behaviour
 
     IEnumerator LoadSequence()
     {
-        yield return new WaitForRealSeconds(LoadSpacing);
+        var spacing = new WaitForRealSeconds(LoadSpacing);
+        yield return spacing;
         LoadBannerAd();
         HideBannerAd();
-        yield return new WaitForRealSeconds(LoadSpacing);
+        yield return spacing;
         LoadInterstitialAd();
-        yield return new WaitForRealSeconds(LoadSpacing);
+        yield return spacing;
         LoadRewardedAd();
         RequestAndLoadAppOpenAd();
     }
@@ -94,11 +102,13 @@ public sealed class GoogleAdsManager : Behaviour
         if (_bannerView) Sdk.Destroy(AdFormat.Banner);
         _bannerView = true;
         Sdk.Place(AdFormat.Banner, Anchor(bannerPos));
-        Sdk.Load(AdFormat.Banner, bannerId, error =>
-        {
-            if (error == null) Log.Info("Banner view loaded an ad with response : " + Sdk.Name);
-            else Log.Info("Failed to load all Banner.");
-        });
+        Sdk.Load(AdFormat.Banner, bannerId, bannerLoaded ??= BannerLoaded);
+    }
+
+    void BannerLoaded(string? error)
+    {
+        if (error == null) Log.Info(AdsLines.Join("Banner view loaded an ad with response : ", Sdk?.Name));
+        else Log.Info("Failed to load all Banner.");
     }
 
     public void ShowBannerAd() => ShowBannerAt(AdAnchor.TopLeft);
@@ -128,10 +138,12 @@ public sealed class GoogleAdsManager : Behaviour
         if (Sdk == null || _mbannerView) return;
         _mbannerView = true;
         Sdk.Place(AdFormat.MediumBanner, AdAnchor.Custom);
-        Sdk.Load(AdFormat.MediumBanner, MediumBannerID, error =>
-        {
-            if (error == null) Log.Info("Banner view loaded an ad with response : " + Sdk.Name);
-        });
+        Sdk.Load(AdFormat.MediumBanner, MediumBannerID, rectBannerLoaded ??= RectBannerLoaded);
+    }
+
+    void RectBannerLoaded(string? error)
+    {
+        if (error == null) Log.Info(AdsLines.Join("Banner view loaded an ad with response : ", Sdk?.Name));
     }
 
     public void ShowRectBannerAd()
@@ -158,20 +170,22 @@ public sealed class GoogleAdsManager : Behaviour
         if (Sdk == null) return;
         if (_interstitialAd) Sdk.Destroy(AdFormat.Interstitial);
         _interstitialAd = false;
-        Log.Info("Loading interstitial ad. index " + currentInterstitial.ToString(CultureInfo.InvariantCulture));
-        Sdk.Load(AdFormat.Interstitial, Unit(AdmobInterstitialIds, currentInterstitial), error =>
+        Log.Info(AdsLines.Join("Loading interstitial ad. index ", currentInterstitial));
+        Sdk.Load(AdFormat.Interstitial, Unit(AdmobInterstitialIds, currentInterstitial), interstitialLoaded ??= InterstitialLoaded);
+    }
+
+    void InterstitialLoaded(string? error)
+    {
+        if (error != null)
         {
-            if (error != null)
-            {
-                bool more = currentInterstitial < AdmobInterstitialIds.Length - 1;
-                currentInterstitial = more ? currentInterstitial + 1 : 0;
-                if (more) LoadInterstitialAd();
-                Log.Info("Interstitial ad failed to load an ad with error : " + error);
-                return;
-            }
-            Log.Info("Interstitial ad loaded with response : " + Sdk.Name);
-            _interstitialAd = true;
-        });
+            bool more = currentInterstitial < AdmobInterstitialIds.Length - 1;
+            currentInterstitial = more ? currentInterstitial + 1 : 0;
+            if (more) LoadInterstitialAd();
+            Log.Info(AdsLines.Join("Interstitial ad failed to load an ad with error : ", error));
+            return;
+        }
+        Log.Info(AdsLines.Join("Interstitial ad loaded with response : ", Sdk?.Name));
+        _interstitialAd = true;
     }
 
     /// <summary>Shows the held interstitial; with none ready a new load starts and the answer is false.</summary>
@@ -199,20 +213,22 @@ public sealed class GoogleAdsManager : Behaviour
         if (Sdk == null) return;
         if (_rewardedAd) Sdk.Destroy(AdFormat.Rewarded);
         _rewardedAd = false;
-        Log.Info("Loading rewarded ad. index " + currentRewarded.ToString(CultureInfo.InvariantCulture));
-        Sdk.Load(AdFormat.Rewarded, Unit(AdmobRewardedId, currentRewarded), error =>
+        Log.Info(AdsLines.Join("Loading rewarded ad. index ", currentRewarded));
+        Sdk.Load(AdFormat.Rewarded, Unit(AdmobRewardedId, currentRewarded), rewardedLoaded ??= RewardedLoaded);
+    }
+
+    void RewardedLoaded(string? error)
+    {
+        if (error != null)
         {
-            if (error != null)
-            {
-                Log.Info("Rewarded ad failed to load an ad with error : " + error);
-                bool more = currentRewarded < AdmobRewardedId.Length - 1;
-                currentRewarded = more ? currentRewarded + 1 : 0;
-                if (more) LoadRewardedAd();
-                return;
-            }
-            Log.Info("Rewarded ad loaded with response : " + Sdk.Name);
-            _rewardedAd = true;
-        });
+            Log.Info(AdsLines.Join("Rewarded ad failed to load an ad with error : ", error));
+            bool more = currentRewarded < AdmobRewardedId.Length - 1;
+            currentRewarded = more ? currentRewarded + 1 : 0;
+            if (more) LoadRewardedAd();
+            return;
+        }
+        Log.Info(AdsLines.Join("Rewarded ad loaded with response : ", Sdk?.Name));
+        _rewardedAd = true;
     }
 
     /// <summary>
@@ -262,17 +278,19 @@ public sealed class GoogleAdsManager : Behaviour
             _appOpenAd = false;
         }
         Log.Info("Loading app open ad.");
-        Sdk.Load(AdFormat.AppOpen, AdmobAppOpenAdId, error =>
+        Sdk.Load(AdFormat.AppOpen, AdmobAppOpenAdId, appOpenLoaded ??= AppOpenLoaded);
+    }
+
+    void AppOpenLoaded(string? error)
+    {
+        if (error != null)
         {
-            if (error != null)
-            {
-                Log.Info("App open ad failed to load an ad with error : " + error);
-                return;
-            }
-            Log.Info("App open ad loaded with response : " + Sdk.Name);
-            _appOpenAd = true;
-            _expireTime = Clock() + TIMEOUT;
-        });
+            Log.Info(AdsLines.Join("App open ad failed to load an ad with error : ", error));
+            return;
+        }
+        Log.Info(AdsLines.Join("App open ad loaded with response : ", Sdk?.Name));
+        _appOpenAd = true;
+        _expireTime = Clock() + TIMEOUT;
     }
 
     /// <summary>The game came back to the front: a fresh app-open advert shows unless another full-screen one is up.</summary>
@@ -296,4 +314,38 @@ public sealed class GoogleAdsManager : Behaviour
     }
 
     static string Unit(string[] units, int index) => (uint)index < (uint)units.Length ? units[index] : "";
+}
+
+/// <summary>
+/// The ads' log lines that end in a value (an index, a service's name, an error), each made once a
+/// process: the same few come back at every match start. A value never seen before still logs, made
+/// new once the store is full, so a service's varied errors cannot grow it.
+/// </summary>
+static class AdsLines
+{
+    const int Kept = 64;
+    static readonly Dictionary<(string, string?), string> lines = new();
+    static readonly Dictionary<(string, int), string> numbered = new();
+
+    public static string Join(string start, string? value)
+    {
+        lock (lines)
+        {
+            if (lines.TryGetValue((start, value), out var line)) return line;
+            line = start + value;
+            if (lines.Count < Kept) lines[(start, value)] = line;
+            return line;
+        }
+    }
+
+    public static string Join(string start, int value)
+    {
+        lock (numbered)
+        {
+            if (numbered.TryGetValue((start, value), out var line)) return line;
+            line = start + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (numbered.Count < Kept) numbered[(start, value)] = line;
+            return line;
+        }
+    }
 }

@@ -183,6 +183,45 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Swapping_back_and_forth_between_controllers_shows_each_ones_clips()
+    {
+        // the playback is reused across swaps: nothing sampled from the last controller may be shown as current
+        static AnimatorController Posed(string name, float degrees)
+        {
+            var c = new AnimatorController(name).AddFloat("f").AddBool("Kick");
+            c.AddState("Idle", Hold(name, degrees));
+            return c;
+        }
+        using var host = new HeadlessHost();
+        var low = Posed("low", 0);
+        var high = Posed("high", 60);
+        var (figure, animator) = Figure(low);
+        var arm = figure.GetComponent<Skeleton>()!;
+        animator.SetFloat("f", 0.25f);
+        host.Step(10);
+        Assert.Equal(0f, ArmAngle(arm.Bone(HumanBone.UpperArmR).LocalRotation), 1f);
+        foreach (var (controller, degrees) in new[] { (high, 60f), (low, 0f), (high, 60f) })
+        {
+            animator.Controller = controller;
+            host.Step(1);
+            Assert.Equal(degrees, ArmAngle(arm.Bone(HumanBone.UpperArmR).LocalRotation), 1f);
+            Assert.Equal(0.25f, animator.GetFloat("f"));
+            Assert.False(animator.IsInTransition(0));
+        }
+
+        // a controller declaring other parameters starts those at their defaults, and drops the rest
+        var other = new AnimatorController("other").AddFloat("g", 2f);
+        other.AddState("Idle", Hold("other", 30));
+        animator.Controller = other;
+        Assert.Equal(2f, animator.GetFloat("g"));
+        Assert.Equal(0f, animator.GetFloat("f"));
+        animator.Controller = low;
+        Assert.Equal(0f, animator.GetFloat("f"));
+        host.Step(1);
+        Assert.Equal(0f, ArmAngle(arm.Bone(HumanBone.UpperArmR).LocalRotation), 1f);
+    }
+
+    [Fact]
     public void A_disabled_animator_holds_its_pose_and_time_until_enabled()
     {
         using var host = new HeadlessHost();
