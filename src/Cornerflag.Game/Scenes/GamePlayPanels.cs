@@ -27,7 +27,6 @@ public static class GamePlayPanels
     // the cards sit a little low, so the result's ribbon fits between the score bar and the card
     static readonly Vector2 CardCentre = new(0, -40);
     static readonly Vector2 RibbonSize = new(360, 62);
-    static readonly Vector2 BigFlag = new(150, 100);
     const float SideX = 250;
     static readonly Color Gold = Color.FromHex("#FFD24A");
     // a press mashed in the last second of play must not land on the panel that comes up
@@ -135,9 +134,9 @@ public static class GamePlayPanels
         var window = Full(screen, "PauseWindow");
         Backdrop(window.Transform, "Dim");
         var card = Card(window.Transform, "PAUSED", UiPalette.Accent);
-        var (leftFlag, leftName) = Side(card, -SideX, "PlayerSide");
-        var (rightFlag, rightName) = Side(card, SideX, "OpponentSide");
-        var (left, right) = BigScore(card);
+        var (leftFlag, leftName) = ScoreCardParts.Side(card, -SideX, "PlayerSide", ScoreCardParts.Match);
+        var (rightFlag, rightName) = ScoreCardParts.Side(card, SideX, "OpponentSide", ScoreCardParts.Match);
+        var (left, right) = ScoreCardParts.BigScore(card, ScoreCardParts.Match);
         pause.p = new Pause_window
         {
             player_flage = leftFlag,
@@ -182,32 +181,10 @@ public static class GamePlayPanels
     {
         next.flage = TeamFlags.Sprites;
         next.country = TeamFlags.Names(upper: true);
-        (next.Player_flage, next.player_text) = Side(card, -SideX, "PlayerSide");
-        (next.oplayer_flage, next.oplayer_text) = Side(card, SideX, "OpponentSide");
-        (next.Score_player, next.Score_oponent) = BigScore(card);
+        (next.Player_flage, next.player_text) = ScoreCardParts.Side(card, -SideX, "PlayerSide", ScoreCardParts.Match);
+        (next.oplayer_flage, next.oplayer_text) = ScoreCardParts.Side(card, SideX, "OpponentSide", ScoreCardParts.Match);
+        (next.Score_player, next.Score_oponent) = ScoreCardParts.BigScore(card, ScoreCardParts.Match);
         return next;
-    }
-
-    static (Image Flag, Text Name) Side(Transform card, float x, string name)
-    {
-        var flag = UiFactory.Image(card, name + "Flag", null);
-        flag.OutlineWidth = 2;
-        flag.OutlineColor = Color.White.WithAlpha(0.7f);
-        flag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -100), BigFlag);
-        var label = UiFactory.Text(card, name + "Name", "", 26, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -210), new Vector2(280, 40));
-        return (flag, label);
-    }
-
-    static (Text Left, Text Right) BigScore(Transform card)
-    {
-        var colon = UiFactory.Text(card, "ScoreColon", ":", 84, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
-        colon.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(40, 110));
-        var left = UiFactory.Text(card, "ScoreLeft", "0", 96, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        left.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(-70, -95), new Vector2(110, 110));
-        var right = UiFactory.Text(card, "ScoreRight", "0", 96, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        right.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(70, -95), new Vector2(110, 110));
-        return (left, right);
     }
 
     // Shots, shots on target, possession, passes and corners, a row each, under the sides' names:

@@ -162,9 +162,9 @@ public static class PaneltyUi
         var window = Full(canvas, "PauseScreen");
         Backdrop(window.Transform);
         var card = Card(window.Transform, "PAUSED", UiPalette.Accent);
-        (game.PlayerFlagPauseScreen, game.PlayerNamePauseScreen) = Side(card, -220, "Player");
-        (game.O_PlayerFlagPauseScreen, game.O_PlayerNamePauseScreen) = Side(card, 220, "Opponent");
-        (game.PlayerScoreText, game.O_PlayerScoreText) = BigScore(card);
+        (game.PlayerFlagPauseScreen, game.PlayerNamePauseScreen) = ScoreCardParts.Side(card, -220, "Player", ScoreCardParts.Shootout);
+        (game.O_PlayerFlagPauseScreen, game.O_PlayerNamePauseScreen) = ScoreCardParts.Side(card, 220, "Opponent", ScoreCardParts.Shootout);
+        (game.PlayerScoreText, game.O_PlayerScoreText) = ScoreCardParts.BigScore(card, ScoreCardParts.Shootout);
 
         var resume = CardButton(card, "ResumeButton", "RESUME", true, new Vector2(0, 116), new Vector2(300, 62));
         resume.OnClick.AddListener(game.ResumeGame);
@@ -189,9 +189,9 @@ public static class PaneltyUi
         game.FailEffect = Effect(panel.Transform, "FailEffect", "DEFEAT", UiPalette.Danger, Color.White);
         game.FailEffectWords = game.FailEffect.Transform.Find("Ribbon/Words")?.GetComponent<Text>();
         var card = Card(panel.Transform, "SHOOT-OUT OVER", Gold);
-        (game.PlayerFlagGameOver, game.PlayerNameGameOverScreen) = Side(card, -220, "Player");
-        (game.O_PlayerFlagGameOver, game.O_PlayerNameGameOverScreen) = Side(card, 220, "Opponent");
-        (game.PlayerScoreTextGameOver, game.O_PlayerScoreTextGameOver) = BigScore(card);
+        (game.PlayerFlagGameOver, game.PlayerNameGameOverScreen) = ScoreCardParts.Side(card, -220, "Player", ScoreCardParts.Shootout);
+        (game.O_PlayerFlagGameOver, game.O_PlayerNameGameOverScreen) = ScoreCardParts.Side(card, 220, "Opponent", ScoreCardParts.Shootout);
+        (game.PlayerScoreTextGameOver, game.O_PlayerScoreTextGameOver) = ScoreCardParts.BigScore(card, ScoreCardParts.Shootout);
 
         game.GameOverResult = UiFactory.Text(card, "Result", "", 32, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         game.GameOverResult.Shadow = true;
@@ -232,28 +232,6 @@ public static class PaneltyUi
         var text = UiFactory.Text(strip.Transform, "Title", title, 38, TextAnchor.MiddleCenter, UiPalette.AccentText, bold: true);
         text.RectTransform!.Stretch();
         return card.Transform;
-    }
-
-    static (Image Flag, Text Name) Side(Transform card, float x, string name)
-    {
-        var flag = UiFactory.Image(card, name + "Flag", null);
-        flag.OutlineWidth = 2;
-        flag.OutlineColor = Color.White.WithAlpha(0.7f);
-        flag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -130), new Vector2(120, 80));
-        var label = UiFactory.Text(card, name + "Name", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(x, -196), new Vector2(260, 36));
-        return (flag, label);
-    }
-
-    static (Text Left, Text Right) BigScore(Transform card)
-    {
-        var colon = UiFactory.Text(card, "ScoreColon", ":", 80, TextAnchor.MiddleCenter, UiPalette.TextMuted, bold: true);
-        colon.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(40, 100));
-        var left = UiFactory.Text(card, "ScoreLeft", "0", 88, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        left.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(-66, -140), new Vector2(100, 100));
-        var right = UiFactory.Text(card, "ScoreRight", "0", 88, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        right.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(66, -140), new Vector2(100, 100));
-        return (left, right);
     }
 
     static Button CardButton(Transform card, string name, string label, bool primary, Vector2 fromBottom, Vector2 size)
