@@ -166,7 +166,8 @@ public static class GamePlayPanels
         return window;
     }
 
-    static GameObject LoadingScreen(Transform screen)
+    /// <summary>The plain LOADING... cover the match and the shoot-out show while the next scene loads.</summary>
+    internal static GameObject LoadingScreen(Transform screen)
     {
         var loading = UiFactory.Panel(screen, "LoadingScreen", UiPalette.Track, 0);
         loading.RectTransform!.Stretch();

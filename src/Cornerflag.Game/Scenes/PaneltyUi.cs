@@ -35,7 +35,7 @@ public static class PaneltyUi
         PauseButton(canvas.Transform, game);
         game.PauseScreen = PauseWindow(canvas.Transform, game);
         game.GameOverScreen = ResultPanel(canvas.Transform, game);
-        game.LoadingScreen = Loading(canvas.Transform);
+        game.LoadingScreen = GamePlayPanels.LoadingScreen(canvas.Transform);
         var toggle = game.GameObject.AddComponent<PaneltyPauseToggle>();
         toggle.game = game;
         return canvas;
@@ -208,16 +208,6 @@ public static class PaneltyUi
         screen.PressDelay = PanelPressDelay;
         panel.SetActive(false);
         return panel;
-    }
-
-    static GameObject Loading(Transform canvas)
-    {
-        var loading = UiFactory.Panel(canvas, "LoadingScreen", UiPalette.Track, 0);
-        loading.RectTransform!.Stretch();
-        var text = UiFactory.Text(loading.Transform, "Loading", "LOADING...", UiPalette.FontSizeTitle, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
-        text.RectTransform!.Stretch();
-        loading.GameObject.SetActive(false);
-        return loading.GameObject;
     }
 
     static Transform Card(Transform parent, string title, Color titleColour)
