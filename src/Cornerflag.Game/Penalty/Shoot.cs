@@ -541,6 +541,8 @@ public class Shoot : Behaviour
         Transform.LocalRotation = Quaternion.Identity;
         if (_ballParent != null) _ballParent.LocalRotation = Rotation.Euler(0, AimYaw(x, z), 0);
         Transform.Position = new Vector3(x, 0.16f, z);
+        // the shadow with it, not a step later where the ball was
+        if (_ballShadow != null) _ballShadow.Position = new Vector3(x, 0.015f, z);
         if (_ballTarget != null)
         {
             var t = _ballTarget.Position;

@@ -65,7 +65,6 @@ public static class PaneltyBall
         // the first turn is laid out as every later one: on the spot, aimed, at the spot's pace
         shoot._ballParent = frame.Transform;
         shoot.reset(DemoShoot.SpotX, DemoShoot.SpotZ);
-        shoot._ballShadow.Position = new Vector3(DemoShoot.SpotX, 0.015f, DemoShoot.SpotZ);
         Spot();
         shoot._aimMarker = AimMarker();
         return shoot;
