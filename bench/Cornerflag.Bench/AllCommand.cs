@@ -91,7 +91,9 @@ static class AllCommand
         table.Add(new Row("simulation: one 5-minute match, wall clock", match.MatchSeconds, "s", $"< {MatchSecondsGoal:0}",
             match.Finished && match.MatchSeconds < MatchSecondsGoal ? Verdict.Pass : Verdict.Miss, note));
         table.Add(new Row("allocation: match, steady play", match.BytesPerFrame, "bytes/frame", "0",
-            match.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss));
+            match.SteadyBytes == 0 ? Verdict.Pass : Verdict.Miss,
+            $"the game's thread, {match.SteadyBytes} bytes in all; the two whistle frames, which open the panels, {match.WhistleBytes}; " +
+            $"other threads meanwhile (the runtime's compiler, texture painting) {match.OtherThreadBytes}"));
         double peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var gc = GC.GetGCMemoryInfo();
         table.Add(new Row("peak working set: headless match", peak, "MB", $"< {HeadlessMemoryGoalMb:0}", peak < HeadlessMemoryGoalMb ? Verdict.Pass : Verdict.Miss,
@@ -114,7 +116,7 @@ static class AllCommand
             s.Finished && s.Kicks == 10 && s.Seconds < ShootoutSecondsGoal ? Verdict.Pass : Verdict.Miss,
             (s.Finished ? "" : "the shoot-out did not reach the result panel; ") + kicks));
         table.Add(new Row("allocation: shoot-out, kick after kick", s.BytesPerFrame, "bytes/frame", "0",
-            s.BytesPerFrame < 0.05 ? Verdict.Pass : Verdict.Miss, $"{s.SteadyFrames} frames from the first kick to the last"));
+            s.SteadyBytes == 0 ? Verdict.Pass : Verdict.Miss, $"{s.SteadyBytes} bytes over {s.SteadyFrames} frames from the first kick to the last"));
     }
 
     static void Rendering(ResultTable table)

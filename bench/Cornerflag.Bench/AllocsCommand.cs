@@ -80,6 +80,12 @@ static class AllocsCommand
             probe.Mark(Stretches.FrameEnd);
             long own = GC.GetAllocatedBytesForCurrentThread() - own0;
             long all = GC.GetTotalAllocatedBytes(precise: true) - all0;
+            // the frame of the whistle opens the half's panel and writes its lines: counted apart
+            if (over())
+            {
+                report.Whistle(name, own);
+                steady = false;
+            }
             if (steady)
             {
                 thisThread += own;
@@ -91,7 +97,7 @@ static class AllocsCommand
             if (signatures && frames % SignatureEvery == 0) Console.WriteLine($"{name} frame {frames}: {Signature()}");
         }
         probe.Counting = false;
-        report.Half(name, frames, Math.Max(0, frames - WarmUpFrames), thisThread, allThreads, probe);
+        report.Half(name, frames, Math.Max(0, frames - WarmUpFrames - 1), thisThread, allThreads, probe);
     }
 
     // Kept apart so that a trace of the probe's allocations can be cut to the steady frames by their stacks;
@@ -210,6 +216,8 @@ static class AllocsCommand
             lines.Add($"  {half} frame {frame}: {bytes} bytes, state {match?.state}: " +
                 string.Join(", ", probe.NonZero(probe.Frame).Where(s => s.From != "frame end").Select(s => $"{s.From}->{s.To} {s.Bytes}")));
         }
+
+        public void Whistle(string half, long bytes) => lines.Add($"{half}: the whistle's frame, which opens the panel, {bytes} bytes (not in steady play)");
 
         public void Half(string name, int frames, int steadyFrames, long thisThread, long allThreads, Stretches probe)
         {

@@ -9,7 +9,9 @@ namespace Cornerflag.Bench;
 /// <summary>
 /// One headless quick match of the shortest length at 60 Hz, played as the game plays it: the first
 /// half, the half-time panel's button, the second half to the result panel. Times each half, and
-/// counts the bytes allocated per frame in steady play (after each half's first seconds).
+/// counts the bytes the game's thread allocates per frame in steady play: after each half's first
+/// seconds, up to the whistle. The frame in which the half ends opens its panel and writes the result's lines; its bytes
+/// are counted apart.
 /// </summary>
 sealed class MatchRun
 {
@@ -18,7 +20,7 @@ sealed class MatchRun
     const int MaxFramesPerHalf = BenchMatch.MaxFramesPerHalf;
 
     /// <param name="AnimationSeconds">of <paramref name="Seconds"/>, the time the animation system took: the match without it is the rest</param>
-    public readonly record struct Half(int Frames, double Seconds, long SteadyBytes, int SteadyFrames, bool Finished, double AnimationSeconds);
+    public readonly record struct Half(int Frames, double Seconds, long SteadyBytes, int SteadyFrames, long WhistleBytes, long OtherThreadBytes, bool Finished, double AnimationSeconds);
 
     public Half First { get; private set; }
     public Half Second { get; private set; }
@@ -30,6 +32,9 @@ sealed class MatchRun
     public int PlayFrames => First.Frames + Second.Frames;
     public double PlaySeconds => First.Seconds + Second.Seconds;
     public double BytesPerFrame => (First.SteadyBytes + Second.SteadyBytes) / (double)Math.Max(1, First.SteadyFrames + Second.SteadyFrames);
+    public long SteadyBytes => First.SteadyBytes + Second.SteadyBytes;
+    public long WhistleBytes => First.WhistleBytes + Second.WhistleBytes;
+    public long OtherThreadBytes => First.OtherThreadBytes + Second.OtherThreadBytes;
 
     public static MatchRun Play(int seed)
     {
@@ -66,14 +71,23 @@ sealed class MatchRun
         double animationFrom = animation.SpentSeconds;
         var clock = Stopwatch.StartNew();
         int frames = 0;
-        long steadyFrom = 0;
+        long steadyFrom = 0, lastFrameFrom = 0, allFrom = 0;
         while (!over() && frames < MaxFramesPerHalf)
         {
-            if (frames == WarmUpFrames) steadyFrom = GC.GetTotalAllocatedBytes(precise: true);
+            lastFrameFrom = GC.GetAllocatedBytesForCurrentThread();
+            if (frames == WarmUpFrames)
+            {
+                steadyFrom = lastFrameFrom;
+                allFrom = GC.GetTotalAllocatedBytes(precise: true);
+            }
             host.Loop.RunFrame(FrameTime);
             frames++;
         }
-        long steadyBytes = frames > WarmUpFrames ? GC.GetTotalAllocatedBytes(precise: true) - steadyFrom : 0;
-        return new Half(frames, clock.Elapsed.TotalSeconds, steadyBytes, Math.Max(0, frames - WarmUpFrames), over(), animation.SpentSeconds - animationFrom);
+        // the last frame is the whistle's (or the cut-off's) and is left out of steady play
+        int steadyFrames = Math.Max(0, frames - WarmUpFrames - 1);
+        long steadyBytes = steadyFrames > 0 ? lastFrameFrom - steadyFrom : 0;
+        long whistleBytes = GC.GetAllocatedBytesForCurrentThread() - lastFrameFrom;
+        long otherThreads = steadyFrames > 0 ? GC.GetTotalAllocatedBytes(precise: true) - allFrom - steadyBytes - whistleBytes : 0;
+        return new Half(frames, clock.Elapsed.TotalSeconds, steadyBytes, steadyFrames, whistleBytes, otherThreads, over(), animation.SpentSeconds - animationFrom);
     }
 }

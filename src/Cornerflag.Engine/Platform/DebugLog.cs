@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Cornerflag.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -11,17 +13,36 @@ public sealed class DebugLog : IDisposable
     readonly LineFile? file;
     readonly bool verbose;
     const int RecentLines = 200;
-    // its full size from the start, so lines logged in play do not grow it
-    readonly List<string> recent = new(RecentLines + 1);
+    // the last lines, oldest at `first`; kept as their parts so a line logged in play makes no string
+    readonly Line[] recent = new Line[RecentLines];
+    int first, count;
 
-    /// <summary>Raised for every line, after it is written.</summary>
+    readonly record struct Line(LogLevel Level, string Text, int Number, bool HasNumber)
+    {
+        public string Message => HasNumber ? Text + Number.ToString(CultureInfo.InvariantCulture) : Text;
+        public string Prefix => Level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+    }
+
+    /// <summary>Raised for every line, after it is written, with the line's message (no level word).</summary>
     public event Action<LogLevel, string>? LineWritten;
 
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
-    /// <summary>The last lines written, newest last (at most 200).</summary>
-    public IReadOnlyList<string> Recent => recent;
+    /// <summary>The last lines written, newest last (at most 200), as the file has them but without the time.</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get
+        {
+            var lines = new List<string>(count);
+            for (int i = 0; i < count; i++)
+            {
+                var line = recent[(first + i) % RecentLines];
+                lines.Add(line.Prefix + line.Message);
+            }
+            return lines;
+        }
+    }
 
     public DebugLog(string? path, bool verbose)
     {
@@ -39,9 +60,7 @@ public sealed class DebugLog : IDisposable
     void FileFailed(string problem)
     {
         ErrorCount++;
-        var line = "error: the log file stopped: " + problem;
-        recent.Add(line);
-        if (recent.Count > RecentLines) recent.RemoveAt(0);
+        Keep(new Line(LogLevel.Error, "the log file stopped: " + problem, 0, false));
         Console.Error.WriteLine("cornerflag: " + problem);
     }
 
@@ -49,33 +68,49 @@ public sealed class DebugLog : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An information line of <paramref name="text"/> followed by <paramref name="number"/>.</summary>
+    public void Info(string text, int number) => Write(new Line(LogLevel.Info, text, number, true));
+
     public void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(new Line(level, message, 0, false));
+
+    void Write(Line line)
     {
-        if (level == LogLevel.Error) ErrorCount++;
-        else if (level == LogLevel.Warning) WarningCount++;
-        var line = level switch
-        {
-            LogLevel.Warning => "warning: " + message,
-            LogLevel.Error => "error: " + message,
-            _ => message,
-        };
-        recent.Add(line);
-        if (recent.Count > RecentLines) recent.RemoveAt(0);
+        if (line.Level == LogLevel.Error) ErrorCount++;
+        else if (line.Level == LogLevel.Warning) WarningCount++;
+        Keep(line);
         if (file != null) WriteToFile(file, line);
-        if (verbose) Console.Error.WriteLine(line);
-        LineWritten?.Invoke(level, message);
+        if (verbose) Console.Error.WriteLine(line.Prefix + line.Message);
+        LineWritten?.Invoke(line.Level, line.Message);
+    }
+
+    void Keep(Line line)
+    {
+        if (count < RecentLines) recent[(first + count++) % RecentLines] = line;
+        else
+        {
+            recent[first] = line;
+            first = (first + 1) % RecentLines;
+        }
     }
 
     // The time and the line go in piece by piece, so a line logged in play makes no string of its own.
-    static void WriteToFile(LineFile file, string line)
+    static void WriteToFile(LineFile file, in Line line)
     {
         if (file.Broken) return;
-        Span<char> time = stackalloc char[32];
-        if (DateTime.Now.TryFormat(time, out int length, "HH:mm:ss.fff")) file.Write(time[..length]);
+        Span<char> text = stackalloc char[32];
+        if (DateTime.Now.TryFormat(text, out int length, "HH:mm:ss.fff")) file.Write(text[..length]);
         file.Write(' ');
-        file.EndLine(line);
+        file.Write(line.Prefix);
+        if (!line.HasNumber)
+        {
+            file.EndLine(line.Text);
+            return;
+        }
+        file.Write(line.Text);
+        if (line.Number.TryFormat(text, out length, default, CultureInfo.InvariantCulture)) file.EndLine(text[..length]);
+        else file.EndLine();
     }
 
     public void Dispose() => file?.Dispose();

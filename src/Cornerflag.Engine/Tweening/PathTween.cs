@@ -3,31 +3,33 @@ using System.Numerics;
 namespace Cornerflag.Engine;
 
 /// <summary>Moves a transform along a smooth curve from where it stands through the given points.</summary>
-internal sealed class PathTween : TweenHandle
+internal sealed class PathTween : TransformTween
 {
-    readonly Transform transform;
-    readonly Vector3[] through;
-    readonly bool evenSpeed;
-    readonly bool orient;
-    readonly PathType type;
+    Vector3[] through = [];
+    bool evenSpeed;
+    bool orient;
+    PathType type;
     SmoothPath path = null!;
 
-    public PathTween(Transform transform, IReadOnlyList<Vector3> points, float duration, bool evenSpeed, bool orientToPath, PathType type) : base(duration)
+    public PathTween Set(Transform transform, IReadOnlyList<Vector3> points, bool evenSpeed, bool orientToPath, PathType type)
     {
-        ArgumentNullException.ThrowIfNull(points);
-        if (points.Count == 0) throw new ArgumentException("a path needs at least one point", nameof(points));
-        this.transform = transform;
-        through = new Vector3[points.Count + 1];
+        Aim(transform);
+        // the first place is kept for where the transform stands when the tween begins
+        if (through.Length != points.Count + 1) through = new Vector3[points.Count + 1];
         for (int i = 0; i < points.Count; i++) through[i + 1] = points[i];
         this.evenSpeed = evenSpeed;
         orient = orientToPath;
         this.type = type;
-        SetTarget(transform);
+        return this;
     }
 
-    public SmoothPath Path => path;
+    public override void Release()
+    {
+        base.Release();
+        path = null!;
+    }
 
-    private protected override void Begin()
+    private protected override void TakeStartValues()
     {
         // the curve starts where the transform is; a first point on that spot is dropped as a repeat
         through[0] = transform.Position;

@@ -4,22 +4,37 @@ namespace Cornerflag.Engine;
 
 // Tweens that move, turn or size a transform from where it is when they begin.
 
-internal sealed class MoveTween : TweenHandle
+internal abstract class TransformTween : RunningTween
 {
-    readonly Transform transform;
-    readonly Vector3 to;
-    readonly bool local;
-    Vector3 from;
+    private protected Transform transform = null!;
 
-    public MoveTween(Transform transform, Vector3 to, float duration, bool local) : base(duration)
+    private protected void Aim(Transform transform)
     {
         this.transform = transform;
-        this.to = to;
-        this.local = local;
         SetTarget(transform);
     }
 
-    private protected override void Begin() => from = local ? transform.LocalPosition : transform.Position;
+    public override void Release()
+    {
+        base.Release();
+        transform = null!;
+    }
+}
+
+internal sealed class MoveTween : TransformTween
+{
+    Vector3 from, to;
+    bool local;
+
+    public MoveTween Set(Transform transform, Vector3 to, bool local)
+    {
+        Aim(transform);
+        this.to = to;
+        this.local = local;
+        return this;
+    }
+
+    private protected override void TakeStartValues() => from = local ? transform.LocalPosition : transform.Position;
 
     private protected override void Apply(float t)
     {
@@ -29,44 +44,41 @@ internal sealed class MoveTween : TweenHandle
     }
 }
 
-internal sealed class RotateTween : TweenHandle
+internal sealed class RotateTween : TransformTween
 {
-    readonly Transform transform;
-    readonly Quaternion to;
-    Quaternion from;
+    Quaternion from, to;
 
-    public RotateTween(Transform transform, Quaternion to, float duration) : base(duration)
+    public RotateTween Set(Transform transform, Quaternion to)
     {
-        this.transform = transform;
+        Aim(transform);
         this.to = to;
-        SetTarget(transform);
+        return this;
     }
 
-    private protected override void Begin() => from = transform.Rotation;
+    private protected override void TakeStartValues() => from = transform.Rotation;
 
     // the numerics slerp extrapolates past 0..1, so back curves overshoot the turn too
     private protected override void Apply(float t) => transform.Rotation = Quaternion.Slerp(from, to, t);
 }
 
 /// <summary>Turns by an angle about an axis, so a turn of 360° or more is possible.</summary>
-internal sealed class SpinTween : TweenHandle
+internal sealed class SpinTween : TransformTween
 {
-    readonly Transform transform;
-    readonly Vector3 axis;
-    readonly float degrees;
-    readonly bool worldAxis;
+    Vector3 axis;
+    float degrees;
+    bool worldAxis;
     Quaternion from;
 
-    public SpinTween(Transform transform, Vector3 axis, float degrees, float duration, bool worldAxis) : base(duration)
+    public SpinTween Set(Transform transform, Vector3 axis, float degrees, bool worldAxis)
     {
-        this.transform = transform;
+        Aim(transform);
         this.axis = VectorMath.NormalizedOrZero(axis);
         this.degrees = degrees;
         this.worldAxis = worldAxis;
-        SetTarget(transform);
+        return this;
     }
 
-    private protected override void Begin() => from = transform.Rotation;
+    private protected override void TakeStartValues() => from = transform.Rotation;
 
     private protected override void Apply(float t)
     {
@@ -75,20 +87,18 @@ internal sealed class SpinTween : TweenHandle
     }
 }
 
-internal sealed class ScaleTween : TweenHandle
+internal sealed class ScaleTween : TransformTween
 {
-    readonly Transform transform;
-    readonly Vector3 to;
-    Vector3 from;
+    Vector3 from, to;
 
-    public ScaleTween(Transform transform, Vector3 to, float duration) : base(duration)
+    public ScaleTween Set(Transform transform, Vector3 to)
     {
-        this.transform = transform;
+        Aim(transform);
         this.to = to;
-        SetTarget(transform);
+        return this;
     }
 
-    private protected override void Begin() => from = transform.LocalScale;
+    private protected override void TakeStartValues() => from = transform.LocalScale;
 
     private protected override void Apply(float t) => transform.LocalScale = from + (to - from) * t;
 }

@@ -4,12 +4,30 @@ namespace Cornerflag.Engine;
 /// Plays the tweens of a context after the components' updates each frame, in the order they were
 /// made. A tween whose target (a transform, for movement, or a game object or component given to
 /// SetTarget) is destroyed stops by itself;
-/// one whose call-back throws is stopped and logged. Stepping allocates nothing.
+/// one whose call-back throws is stopped and logged. Stepping allocates nothing, and neither does
+/// starting a tween once one of its kind has ended: ended tweens are kept and used again.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
     // room for a busy screen's tweens, so starting one in play does not grow the list
-    readonly List<TweenHandle> tweens = new(16);
+    readonly List<RunningTween> tweens = new(16);
+    // ended tweens by kind, waiting to be used again; a couple of each are made with the system,
+    // so the first tweens of a match make nothing either
+    readonly Dictionary<Type, Stack<RunningTween>> spare = new();
+
+    public TweenSystem()
+    {
+        Keep<MoveTween>();
+        Keep<RotateTween>();
+        Keep<SpinTween>();
+        Keep<ScaleTween>();
+        Keep<PathTween>();
+        Keep<FloatTween>();
+        Keep<VectorTween>();
+        Keep<ColorTween>();
+    }
+
+    void Keep<T>() where T : RunningTween, new() => spare[typeof(T)] = new Stack<RunningTween>([new T(), new T()]);
 
     /// <summary>Tweens not yet done, including those still in their delay.</summary>
     public int RunningCount
@@ -22,11 +40,19 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
+    /// <summary>A fresh tween of kind <typeparamref name="T"/> lasting <paramref name="duration"/> seconds, an ended one when there is one.</summary>
+    internal T Take<T>(float duration) where T : RunningTween, new()
+    {
+        var tween = spare.TryGetValue(typeof(T), out var kept) && kept.TryPop(out var old) ? (T)old : new T();
+        tween.Begin(duration);
+        return tween;
+    }
+
     /// <summary>Starts playing <paramref name="tween"/> from the next tween phase (this frame's, when made in a component's update).</summary>
-    public T Add<T>(T tween) where T : TweenHandle
+    internal TweenHandle Play(RunningTween tween)
     {
         tweens.Add(tween);
-        return tween;
+        return new TweenHandle(tween);
     }
 
     /// <summary>Stops every tween of <paramref name="target"/> (for a game object, also those of its components); returns how many.</summary>
@@ -83,7 +109,21 @@ public sealed class TweenSystem : EngineSystem
                 Context.Log.Exception(e, "tween");
             }
         }
-        tweens.RemoveAll(static t => t.IsDone);
+        KeepEnded();
+    }
+
+    void KeepEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsDone) { tweens[kept++] = t; continue; }
+            t.Release();
+            if (!spare.TryGetValue(t.GetType(), out var stack)) spare[t.GetType()] = stack = new Stack<RunningTween>();
+            stack.Push(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     protected internal override void ComponentDestroyed(Component component)
@@ -99,5 +139,6 @@ public sealed class TweenSystem : EngineSystem
     {
         StopAll();
         tweens.Clear();
+        spare.Clear();
     }
 }

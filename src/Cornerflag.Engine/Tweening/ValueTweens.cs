@@ -4,8 +4,37 @@ namespace Cornerflag.Engine;
 
 // Tweens that hand each frame's value to a call-back: numbers, vectors, colours, alphas.
 
-internal sealed class FloatTween(float from, float to, float duration, Action<float> set, bool clamp01) : TweenHandle(duration)
+internal abstract class ValueTween<T> : RunningTween
 {
+    private protected T from = default!, to = default!;
+    private protected Action<T> set = null!;
+
+    public ValueTween<T> Set(T from, T to, Action<T> set)
+    {
+        this.from = from;
+        this.to = to;
+        this.set = set;
+        return this;
+    }
+
+    public override void Release()
+    {
+        base.Release();
+        set = null!;
+    }
+}
+
+internal sealed class FloatTween : ValueTween<float>
+{
+    bool clamp01;
+
+    public FloatTween Set(float from, float to, Action<float> set, bool clamp01)
+    {
+        base.Set(from, to, set);
+        this.clamp01 = clamp01;
+        return this;
+    }
+
     private protected override void Apply(float t)
     {
         float v = from + (to - from) * t;
@@ -13,12 +42,12 @@ internal sealed class FloatTween(float from, float to, float duration, Action<fl
     }
 }
 
-internal sealed class VectorTween(Vector3 from, Vector3 to, float duration, Action<Vector3> set) : TweenHandle(duration)
+internal sealed class VectorTween : ValueTween<Vector3>
 {
     private protected override void Apply(float t) => set(from + (to - from) * t);
 }
 
-internal sealed class ColorTween(Color from, Color to, float duration, Action<Color> set) : TweenHandle(duration)
+internal sealed class ColorTween : ValueTween<Color>
 {
     // back curves overshoot; a colour cannot go past full or none, so its channels stop there
     private protected override void Apply(float t) => set(new Color(

@@ -179,7 +179,7 @@ public partial class InGameState_Script
             state = InGameState.SAQUE_PUERTA;
             GameValues.TotalCornerPlayed++;
             Score.Total_Corner_OPlayer++;
-            Log.Info("corner oplayer   = " + Score.Total_Corner_OPlayer);
+            Log.Info("corner oplayer   = ", Score.Total_Corner_OPlayer);
             return;
         }
         if (!atComputerGoal && !humanTouched)

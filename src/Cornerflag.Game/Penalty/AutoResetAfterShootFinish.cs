@@ -12,6 +12,7 @@ public sealed class AutoResetAfterShootFinish : Behaviour
     protected override void Start()
     {
         requestTurn = RequestTurn;
+        RunAfter.Prepare(GameObject);
         GoalDetermine.EventFinishShoot += OnShootFinished;
         Shoot.EventDidPrepareNewTurn += OnNewTurn;
     }

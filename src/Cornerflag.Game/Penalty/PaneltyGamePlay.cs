@@ -91,6 +91,7 @@ public sealed class PaneltyGamePlay : Behaviour
     // the roles wait while a challenge verdict is due, so no kick opens under the result
     bool _changeHeld;
     bool _finished;
+    Action? stopKicker;
 
     public static void ClearStatics() => instance = null;
 
@@ -112,6 +113,7 @@ public sealed class PaneltyGamePlay : Behaviour
         MatchAds.ShowBanner?.Invoke();
         Sound_Manager.instance?.GameplayMusicPlay();
         MatchHooks.SetCanShowTimerAd?.Invoke(true);
+        FindBallLooks();
 
         var playerFlag = Pick(Flags, PlayerTeamNumber);
         var opponentFlag = Pick(Flags, O_PlayerTeamNumber);
@@ -174,7 +176,9 @@ public sealed class PaneltyGamePlay : Behaviour
         if (PlayerAnimator == null) return;
         var b = Ball;
         PlayerAnimator.Enabled = true;
-        Tween.Move(PlayerAnimator.Transform, b + RunUpPose, 0.8f).SetEase(Ease.OutSine).OnComplete(stopAnimator);
+        // the call-back is made once: a method group would make a new one every kick
+        stopKicker ??= stopAnimator;
+        Tween.Move(PlayerAnimator.Transform, b + RunUpPose, 0.8f).SetEase(Ease.OutSine).OnComplete(stopKicker);
         PlayerAnimator.Play("Kick_1");
     }
 
@@ -282,11 +286,17 @@ public sealed class PaneltyGamePlay : Behaviour
 
     MeshRenderer?[] _ballLooks = [];
 
-    /// <summary>The ball and its shadow drawn (true) or not; the ball itself stays where it is.</summary>
-    public void ShowBall(bool show)
+    // looked up when the shoot-out starts, not at the first change of turn
+    void FindBallLooks()
     {
         if (_ballLooks.Length == 0 && BallTrans != null)
             _ballLooks = [.. BallTrans.GetComponentsInChildren<MeshRenderer>(), global::Cornerflag.Game.Penalty.Shoot.share?._ballShadow?.GetComponent<MeshRenderer>()];
+    }
+
+    /// <summary>The ball and its shadow drawn (true) or not; the ball itself stays where it is.</summary>
+    public void ShowBall(bool show)
+    {
+        FindBallLooks();
         foreach (var look in _ballLooks)
             if (look != null) look.Enabled = show;
     }

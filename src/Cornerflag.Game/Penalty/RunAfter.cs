@@ -25,6 +25,16 @@ public sealed class RunAfter : Behaviour
         spare.Clear();
     }
 
+    /// <summary>Makes a holder and the owner's list before play, so the first turn's task costs nothing either.</summary>
+    public static void Prepare(object owner)
+    {
+        if (!Hash.ContainsKey(owner)) Hash[owner] = new List<RunAfter>(4);
+        if (spare.Count > 0) return;
+        var holder = new GameObject("RunAfter").AddComponent<RunAfter>();
+        holder.GameObject.SetActive(false);
+        spare.Push(holder);
+    }
+
     public static RunAfter runAfter(object owner, Action? task, float time)
     {
         RunAfter? holder = null;

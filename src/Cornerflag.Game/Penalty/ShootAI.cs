@@ -14,7 +14,7 @@ public enum Direction { Left = 0, Right = 1, Both = 2 }
 public sealed class ShootAI : Shoot
 {
     /// <summary>One row of the height table: at a ball distance, the ranges for the path's middle and end heights (m).</summary>
-    public sealed record DataShootAI(float _distance, float _yMid_Min, float _yEnd_Min_When_Mid_Min, float _yEnd_Max_When_Mid_Min,
+    public readonly record struct DataShootAI(float _distance, float _yMid_Min, float _yEnd_Min_When_Mid_Min, float _yEnd_Max_When_Mid_Min,
         float _yMid_Max, float _yEnd_Min_When_Mid_Max, float _yEnd_Max_When_Mid_Max);
 
     static void Nop(float _) { }
@@ -28,7 +28,8 @@ public sealed class ShootAI : Shoot
         EventChangeCurveRange = Nop;
     }
 
-    public List<Vector3> _ballPath = new();
+    // room for a whole path (the anchor and twelve samples), so planning a kick makes nothing
+    public List<Vector3> _ballPath = new(13);
     public int _index;
     public bool _isShootByAI;
     public float _remainTimeToNextPointZ;
@@ -138,11 +139,14 @@ public sealed class ShootAI : Shoot
         _kickSound?.Play();
         RaiseShoot();
         _isShootByAI = true;
-        _ballPath = createPath(shootDirection, curveLevel, difficulty, Transform.Position);
+        createPath(shootDirection, curveLevel, difficulty, Transform.Position);
         _index = _ballPath.Count - 1;
     }
 
-    /// <summary>The planned path from the goal line (first) back to just ahead of <paramref name="b"/> (last).</summary>
+    /// <summary>
+    /// Plans the path from the goal line (first) back to just ahead of <paramref name="b"/> (last) into
+    /// <see cref="_ballPath"/>, which is kept from kick to kick, and returns it.
+    /// </summary>
     public List<Vector3> createPath(Direction direction, float curveLevel, float difficulty, Vector3 b)
     {
         if (direction == Direction.Both) direction = Rng.Range(0, 2) == 0 ? Direction.Left : Direction.Right;
@@ -186,7 +190,9 @@ public sealed class ShootAI : Shoot
         var p1 = new Vector3((b.X + xEnd) / 2f + xMid, yMid, zMid);
         var p2 = b;
         var anchor = findPointInPathAtZ(easeType, [p0, p1, p2], 10, -3f);
-        var path = new List<Vector3>(13) { anchor };
+        var path = _ballPath;
+        path.Clear();
+        path.Add(anchor);
         for (int s = 0; s <= 11; s++)
         {
             var q = Sample(easeType, p0, p1, p2, s / 11f);
@@ -198,7 +204,7 @@ public sealed class ShootAI : Shoot
     }
 
     /// <summary>The point of the eased curve through <paramref name="points"/> at depth <paramref name="z"/>; the origin if it never gets there.</summary>
-    public static Vector3 findPointInPathAtZ(Ease ease, Vector3[] points, int slices, float z)
+    public static Vector3 findPointInPathAtZ(Ease ease, ReadOnlySpan<Vector3> points, int slices, float z)
     {
         int count = slices + 2;
         Vector3 previous = default;

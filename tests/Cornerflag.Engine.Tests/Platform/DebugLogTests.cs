@@ -33,6 +33,25 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
+    public void Lines_with_a_number_read_as_one_line_and_the_recent_lines_keep_the_last_200_in_order()
+    {
+        var path = Path.Combine(dir, "log.txt");
+        using var log = new DebugLog(path, verbose: false);
+        var heard = new List<string>();
+        log.LineWritten += (_, message) => heard.Add(message);
+        log.Info("corner = ", -7);
+        log.Warning("late");
+        Assert.Equal(["corner = -7", "warning: late"], ReadWhileOpen(path).Select(l => l[13..]));
+        Assert.Equal(["corner = -7", "late"], heard);
+
+        for (int i = 0; i < 250; i++) log.Info("line ", i);
+        var recent = log.Recent;
+        Assert.Equal(200, recent.Count);
+        Assert.Equal("line 50", recent[0]);
+        Assert.Equal("line 249", recent[^1]);
+    }
+
+    [Fact]
     public void A_log_that_cannot_be_written_says_so_once_and_the_game_goes_on()
     {
         // a file where the log's folder should be: the log cannot even open

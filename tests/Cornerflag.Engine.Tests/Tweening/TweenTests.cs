@@ -36,7 +36,7 @@ public class TweenTests
         Assert.Equal(1, completions);
         Assert.Equal(endFrame, completedOnFrame);
         Assert.Equal(endValue, value);
-        Assert.True(tween.IsCompleted);
+        Assert.True(tween.IsDone);
     }
 
     [Fact]
@@ -111,12 +111,12 @@ public class TweenTests
         var a = new GameObject("a");
         var b = new GameObject("b").Transform;
         var ui = new object();
-        int aCompleted = 0;
+        int aCompleted = 0, fadeCompleted = 0;
         float uiValue = 0;
         Tween.Move(a.Transform, new Vector3(5, 0, 0), 1f).OnComplete(() => aCompleted++);
         Tween.Scale(a.Transform, new Vector3(3, 3, 3), 1f);
         Tween.Move(b, new Vector3(0, 0, 5), 1f);
-        var fade = Tween.Value(0f, 1f, 1f, v => uiValue = v).SetTarget(ui);
+        Tween.Value(0f, 1f, 1f, v => uiValue = v).SetTarget(ui).OnComplete(() => fadeCompleted++);
         host.Step(30);
 
         Assert.Equal(2, Tween.Stop(a)); // a game object stops the tweens of its transform
@@ -124,7 +124,7 @@ public class TweenTests
         var held = a.Transform.Position;
         Assert.Equal(1, Tween.Stop(ui, complete: true));
         Assert.Equal(1f, uiValue);
-        Assert.True(fade.IsCompleted);
+        Assert.Equal(1, fadeCompleted);
         host.Step(30);
 
         Assert.Equal(held, a.Transform.Position);
@@ -140,11 +140,11 @@ public class TweenTests
         var parent = new GameObject("board");
         var child = new GameObject("logo");
         child.Transform.SetParent(parent.Transform);
-        int completed = 0, flightSteps = 0;
+        int completed = 0, flightSteps = 0, survived = 0;
         Tween.Move(child.Transform, new Vector3(0, 3, 0), 1f).OnComplete(() => completed++);
         // a value tween aimed at the object itself, as a camera flight is
         Tween.Value(0f, 1f, 1f, _ => flightSteps++).SetTarget(child).OnComplete(() => completed++);
-        var survivor = Tween.Value(0f, 1f, 1f, _ => { });
+        Tween.Value(0f, 1f, 1f, _ => { }).OnComplete(() => survived++);
         host.Step(10);
         GameObject.Destroy(parent);
         host.Step(60);
@@ -152,7 +152,7 @@ public class TweenTests
         Assert.Equal(11, flightSteps); // the object goes at the end of the next frame, then nothing more
         Assert.False(Tween.IsTweening(child));
         Assert.Equal(0, host.Context.Log.ErrorCount);
-        Assert.True(survivor.IsCompleted);
+        Assert.Equal(1, survived);
         Assert.False(Tween.IsTweening(child.Transform));
     }
 
@@ -182,11 +182,13 @@ public class TweenTests
     {
         using var host = new HeadlessHost();
         float other = 0;
-        var bad = Tween.Value(0f, 1f, 1f, v => { if (v > 0.5f) throw new InvalidOperationException("boom"); });
+        bool badCompleted = false;
+        var bad = Tween.Value(0f, 1f, 1f, v => { if (v > 0.5f) throw new InvalidOperationException("boom"); })
+            .OnComplete(() => badCompleted = true);
         Tween.Value(0f, 1f, 1f, v => other = v);
         host.Step(60);
         Assert.True(bad.IsDone);
-        Assert.False(bad.IsCompleted);
+        Assert.False(badCompleted);
         Assert.Equal(1f, other);
         Assert.Equal(1, host.Context.Log.ErrorCount);
     }
@@ -196,10 +198,11 @@ public class TweenTests
     {
         using var host = new HeadlessHost();
         int later = 0;
+        bool nextCompleted = false;
         Tween.Value(0f, 1f, 0.1f, _ => { }).OnComplete(Tween.StopAll); // say, a button that leaves the screen
-        var next = Tween.Value(0f, 1f, 1f, _ => later++);
+        var next = Tween.Value(0f, 1f, 1f, _ => later++).OnComplete(() => nextCompleted = true);
         host.Step(30);
-        Assert.True(next.IsDone && !next.IsCompleted);
+        Assert.True(next.IsDone && !nextCompleted);
         Assert.Equal(5, later); // it ran up to the frame before the stop, not in that frame after it
         Assert.Equal(0, host.Context.Log.ErrorCount);
         Assert.Equal(0, host.Context.GetSystem<TweenSystem>().RunningCount);
@@ -218,5 +221,29 @@ public class TweenTests
         Near(new Vector3(0, 1, 3), t.Position, 0.11f); // the second starts the frame after the first ends
         host.Step();
         Assert.Equal(new Vector3(0, 1, 3), t.Position);
+    }
+
+    [Fact]
+    public void A_handle_belongs_to_one_run_and_never_reaches_the_tween_that_is_played_next()
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("kicker").Transform;
+        int firstCompleted = 0, secondCompleted = 0;
+        var first = Tween.Move(t, new Vector3(1, 0, 0), 0.1f).OnComplete(() => firstCompleted++);
+        host.Step(10);
+        Assert.True(first.IsDone);
+
+        // the ended tween is played again for somebody else; the old handle must not touch it
+        var second = Tween.Move(t, new Vector3(0, 0, 4), 1f).OnComplete(() => secondCompleted++);
+        first.SetDelay(5).SetEase(Ease.OutBack).OnComplete(() => firstCompleted += 10).Stop();
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        host.Step(30);
+        Near(new Vector3(0.5f, 0, 2), t.Position, 0.05f); // linear and on time: neither the delay nor the ease took
+        host.Step(30);
+        Assert.Equal(new Vector3(0, 0, 4), t.Position);
+        Assert.Equal((1, 1), (firstCompleted, secondCompleted));
+        Assert.True(default(TweenHandle).IsDone);
+        default(TweenHandle).SetLoops(3).Stop(complete: true); // does nothing
     }
 }

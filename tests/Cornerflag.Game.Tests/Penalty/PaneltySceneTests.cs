@@ -54,7 +54,9 @@ public sealed class PaneltySceneTests
         Assert.True(s.Host.LoadScene(PaneltyScene.Name));
         s.Host.Step(30);
         Assert.Equal(0, PaneltyGamePlay.instance!.PlayerTries);
-        Assert.Empty(RunAfter.Hash);
+        // no task of the old scene is waiting, and only the new scene's own owners are known
+        Assert.Empty(RunAfter.Hash.Values.SelectMany(tasks => tasks));
+        Assert.All(RunAfter.Hash.Keys, owner => Assert.False(((GameObject)owner).IsDestroyed));
 
         int decided = 0, turns = 0;
         GoalDetermine.EventFinishShoot += (_, _) => decided++;

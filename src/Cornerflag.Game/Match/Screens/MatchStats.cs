@@ -162,11 +162,23 @@ public sealed class MatchStatsPanel : Behaviour
     {
         ShotsRow => MatchStats.Shots[side].ToString(),
         OnTargetRow => MatchStats.OnTarget[side].ToString(),
-        PossessionRow => MatchStats.PossessionPercent(side) + "%",
+        PossessionRow => Percent(MatchStats.PossessionPercent(side)),
         PassesRow => MatchStats.Passes[side].ToString(),
         CornersRow => MatchStats.Corners[side].ToString(),
         _ => "",
     };
+
+    // the panel reads the figures every frame it is shown, so "0%".."100%" are made once
+    static readonly string[] Percents = MakePercents();
+
+    static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+
+    static string Percent(int value) => Percents[Math.Clamp(value, 0, 100)];
 
     static void Set(Text? t, string content)
     {
