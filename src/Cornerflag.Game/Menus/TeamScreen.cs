@@ -21,8 +21,8 @@ public static class TeamScreen
     const float SideX = 440;
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>Where the side's figure stands on the screen (fractions of its width and height).</summary>
-    public static readonly Vector2 FigurePoint = new((640 + SideX) / 1280f, (360 + 62) / 720f);
+    /// <summary>Where the side's figure stands: between its name and its ratings.</summary>
+    public static readonly Vector2 FigurePoint = new(SideX, 62);
 
     public static GameObject Build(Transform screen, MainManager m, UnlockOffer offer)
     {

@@ -19,7 +19,7 @@ public sealed class UniformGrid : Behaviour
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Where the preview figure stands on the screen while a uniform grid is up.</summary>
-    public static readonly Vector2 FigurePoint = new((640 + 395) / 1280f, (360 + 10) / 720f);
+    public static readonly Vector2 FigurePoint = new(395, 10);
 
     public GameObject? Figure;
     public Text? Caption;
@@ -28,7 +28,7 @@ public sealed class UniformGrid : Behaviour
     {
         if (Figure != null)
         {
-            if (Figure.GetComponent<PreviewFigure>() is { } p) p.ScreenPoint = FigurePoint;
+            if (Figure.GetComponent<PreviewFigure>() is { } p) p.Offset = FigurePoint;
             Figure.SetActive(true);
         }
         Uniform.DressFigure(GameValues.PlayerUniform);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cornerflag.Engine;
 using Cornerflag.Game.Ads;
 using Cornerflag.Game.Content.Uniforms;
@@ -110,6 +111,35 @@ public sealed class ProgressScreenTests : IDisposable
         Click("ChangeTeamPopup", "Card/OkButton");
         Assert.Equal((3, 0, 0), (GameValues.SelectedTeam, GameValues.TournamentStatus, GameValues.TournamentStage));
         Assert.False(Shown("ChangeTeamPopup"));
+    }
+
+    // The side's figure is drawn by the 3D camera, the panels by the interface: in a window of
+    // another shape he must still stand under the side's name, at the panels' scale (at 800×600 he
+    // stood over the name, at 1920×800 off to its right).
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 800)]
+    public void The_side_figure_stands_under_its_name_and_at_the_panels_scale_in_any_window(int width, int height)
+    {
+        host.Context.GetSystem<InputSystem>().SetScreenSize(width, height);
+        host.Context.GetSystem<RenderSystem>().SetScreenSize(width, height);
+        Click("MainMenuScreen", "TeamsButton");
+        host.Step();
+        var side = Named("TeamSelectScreen").Transform;
+        var name = side.Find("TeamName")!.GetComponent<RectTransform>()!.ScreenRect;
+        var ratings = side.Find("Ratings")!.GetComponent<RectTransform>()!.ScreenRect;
+        var figure = Named("TeamFigure");
+        var camera = figure.GetComponent<PreviewFigure>()!.View!;
+        var middle = figure.Transform.Position + camera.Transform.Up * 0.9f;
+        var at = camera.WorldToScreenPoint(middle);
+        var metreUp = camera.WorldToScreenPoint(middle + camera.Transform.Up);
+        float k = MathF.Min(width / 1280f, height / 720f);
+
+        Assert.InRange(at.X, name.Center.X - 1, name.Center.X + 1);
+        Assert.InRange(at.Y, ratings.YMax, name.Y);
+        // a metre of him takes as many menu units at every size (115.5 at 1280×720)
+        Assert.InRange((metreUp.Y - at.Y) / k, 114.5f, 116.5f);
     }
 
     [Fact]
