@@ -47,8 +47,8 @@ public static class UpgradeScreen
         value.RectTransform!.Place(Middle, new Vector2(118, y), new Vector2(70, 40));
         var button = MenuUi.Button(card, name + "UpgradeButton", "UPGRADE", new Vector2(290, y), new Vector2(240, 58), primary: true);
         var text = button.Transform.Find("Label")!.GetComponent<Text>()!;
-        text.RectTransform!.Stretch();
-        text.RectTransform.AnchoredPosition = new Vector2(-40, 0);
+        // the word keeps to the left of the price's coin (a longer word is drawn smaller, not over it)
+        text.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(114, 40));
         text.FontSize = MenuUi.Small;
         var price = Price(button.Transform, Economy.UpgradePrice);
         button.OnClick.AddListener(() => m.BuyUpgrade(type));

@@ -113,6 +113,22 @@ public sealed class ProgressScreenTests : IDisposable
         Assert.False(Shown("ChangeTeamPopup"));
     }
 
+    [Fact]
+    public void An_upgrade_button_s_word_keeps_clear_of_its_price()
+    {
+        Click("MainMenuScreen", "TeamsButton");
+        Click("TeamSelectScreen", "NextButton");
+        foreach (var rating in new[] { "SPEED", "ATTACK", "POWER" })
+        {
+            var button = Named("UpgradeScreen").Transform.Find($"Card/{rating}UpgradeButton")!;
+            var word = button.Find("Label")!.GetComponent<RectTransform>()!.ScreenRect;
+            var coin = button.Find("Price/Coin")!.GetComponent<RectTransform>()!.ScreenRect;
+            var face = button.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(word.XMax <= coin.X, $"{rating}: the word's box runs to {word.XMax}, the coin starts at {coin.X}");
+            Assert.True(word.X >= face.X, $"{rating}: the word's box starts left of the button");
+        }
+    }
+
     // The side's figure is drawn by the 3D camera, the panels by the interface: in a window of
     // another shape he must still stand under the side's name, at the panels' scale (at 800×600 he
     // stood over the name, at 1920×800 off to its right).
