@@ -17,6 +17,15 @@ internal sealed class TextDrawer(FontCache fonts)
         if (string.IsNullOrEmpty(text) || pixelSize < 1 || color.A == 0) return;
         var font = fonts.Get(pixelSize, bold);
         BreakLines(font, text, pixelSize, wrap ? w : float.PositiveInfinity);
+        if (!wrap)
+        {
+            float fitted = FittedSize(Widest(font, text, pixelSize), pixelSize, w);
+            if (fitted < pixelSize)
+            {
+                pixelSize = fitted;
+                font = fonts.Get(pixelSize, bold);
+            }
+        }
 
         float lineHeight = pixelSize * lineSpacing;
         float block = (lines.Count - 1) * lineHeight + pixelSize;
@@ -35,6 +44,32 @@ internal sealed class TextDrawer(FontCache fonts)
             if (shadow) DrawLine(font, text, start, end, left, baseY + shadowOffset, pixelSize, shade);
             DrawLine(font, text, start, end, left, baseY, pixelSize, color);
         }
+    }
+
+    /// <summary>
+    /// The size to draw a line of <paramref name="width"/> pixels (at <paramref name="size"/>) so it
+    /// stays inside a box <paramref name="boxWidth"/> wide: a longer word in another language, or a
+    /// label a window's shape squeezes, is drawn smaller rather than over its neighbours. Never below
+    /// <see cref="SmallestShare"/> of the size asked for, where it would stop being read.
+    /// </summary>
+    public static float FittedSize(float width, float size, float boxWidth)
+    {
+        if (width <= boxWidth + 0.5f || boxWidth <= 0) return size;
+        return MathF.Max(size * SmallestShare, size * boxWidth / width);
+    }
+
+    public const float SmallestShare = 0.6f;
+
+    float Widest(LoadedFont font, string text, float size)
+    {
+        float widest = 0;
+        foreach (var (start, end) in lines)
+        {
+            int e = end;
+            while (e > start && text[e - 1] == ' ') e--;
+            widest = MathF.Max(widest, font.Measure(text, start, e, size));
+        }
+        return widest;
     }
 
     static void DrawLine(LoadedFont font, string text, int start, int end, float x, float y, float size, Color color)
