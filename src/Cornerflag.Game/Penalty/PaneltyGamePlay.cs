@@ -274,9 +274,11 @@ public sealed class PaneltyGamePlay : Behaviour
     public void SwitchMode()
     {
         Invoke(nameof(ChangeMode), SwitchTime);
-        // the ball is back on the spot already: it shows from the change of view on, so the view
-        // that watched the kick never sees it jump back
-        ShowBall(false);
+        // the ball is back on the spot already. The view behind the goal stays on until the change,
+        // so there it shows from the change on and is never seen jumping back; the kicker's view
+        // has just cut back behind the spot with it, and an empty spot under the goal banner
+        // looks like a lost ball
+        ShowBall(isKickMode || Practice);
         // the computer's kicker stays where he kicked while the view behind the goal still shows him;
         // the player's kicker goes back out of sight of his own view
         if (isKickMode || Practice) PlaceKickerBack();

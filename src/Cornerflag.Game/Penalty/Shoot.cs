@@ -113,6 +113,7 @@ public class Shoot : Behaviour
 
     bool _touchActive;
     bool _touchOnUi;
+    InputDevice _device;
     protected AudioSource? _kickSound;
 
     /// <summary>Tells the scene a kick was taken; the computer taker kicks through it too.</summary>
@@ -139,12 +140,8 @@ public class Shoot : Behaviour
     {
         _mainCam = CameraManager.share?._cameraMainComponent ?? Camera.Main;
         // the prompt and the aim marker start with what the player last used, the menus' keys say
-        Route = Input.LastDevice switch
-        {
-            InputDevice.Gamepad => ShotRoute.Pad,
-            InputDevice.Pointer => ShotRoute.Mouse,
-            _ => ShotRoute.Keys,
-        };
+        _device = Input.LastDevice;
+        Route = RouteOf(_device);
         PenaltyTiming.Apply();
         orientation = CurrentOrientation();
         calculateFactors();
@@ -198,6 +195,7 @@ public class Shoot : Behaviour
 
     protected override void Update()
     {
+        FollowLastDevice();
         if (!_isShooting) return;
         if (_enableTouch && !_isInTutorial)
         {
@@ -237,6 +235,25 @@ public class Shoot : Behaviour
             if (tag == PenaltyTags.Net && _ball != null) _ball.Velocity /= 3f;
         }
         EventOnCollisionEnter(collision);
+    }
+
+    static ShotRoute RouteOf(InputDevice device) => device switch
+    {
+        InputDevice.Gamepad => ShotRoute.Pad,
+        InputDevice.Pointer => ShotRoute.Mouse,
+        _ => ShotRoute.Keys,
+    };
+
+    /// <summary>
+    /// Another input used anywhere (a tutorial page's button, the pause window, the step buttons)
+    /// takes the prompt and the marker with it at once, not only when the shot is next touched.
+    /// </summary>
+    void FollowLastDevice()
+    {
+        var device = Input.LastDevice;
+        if (device == _device) return;
+        _device = device;
+        Route = RouteOf(device);
     }
 
     // ---- the pointer ----
@@ -524,6 +541,8 @@ public class Shoot : Behaviour
         Transform.LocalRotation = Quaternion.Identity;
         if (_ballParent != null) _ballParent.LocalRotation = Rotation.Euler(0, AimYaw(x, z), 0);
         Transform.Position = new Vector3(x, 0.16f, z);
+        // the shadow with it, not a step later where the ball was
+        if (_ballShadow != null) _ballShadow.Position = new Vector3(x, 0.015f, z);
         if (_ballTarget != null)
         {
             var t = _ballTarget.Position;

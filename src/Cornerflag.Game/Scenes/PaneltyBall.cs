@@ -12,8 +12,8 @@ namespace Cornerflag.Game.Scenes;
 
 /// <summary>
 /// The penalty ball: a child of the aiming frame that stands on the goal's centre, one look per
-/// ball model (the chosen one shown), its trail and shadow, the mark it stands on, and the marker
-/// the keys and the pad aim with.
+/// ball model (the chosen one shown), its trail and shadow, the mark it stands on, and the point
+/// the keys and the pad aim at.
 /// </summary>
 public static class PaneltyBall
 {
@@ -65,7 +65,6 @@ public static class PaneltyBall
         // the first turn is laid out as every later one: on the spot, aimed, at the spot's pace
         shoot._ballParent = frame.Transform;
         shoot.reset(DemoShoot.SpotX, DemoShoot.SpotZ);
-        shoot._ballShadow.Position = new Vector3(DemoShoot.SpotX, 0.015f, DemoShoot.SpotZ);
         Spot();
         shoot._aimMarker = AimMarker();
         return shoot;
@@ -88,28 +87,15 @@ public static class PaneltyBall
         spot.Static = true;
     }
 
-    // a ring on the goal line for the keys and the pad to aim with
+    // the point on the goal the keys and the pad aim at; the screen draws its ring (see AimRing)
     static Transform AimMarker()
     {
-        var b = new MeshBuilder();
-        const int segments = 28;
-        const float inner = 0.22f, outer = 0.3f;
-        for (int s = 0; s <= segments; s++)
-        {
-            float a = MathF.Tau * s / segments;
-            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
-            b.AddVertex(dir * inner, -Vector3.UnitZ, Vector2.Zero);
-            b.AddVertex(dir * outer, -Vector3.UnitZ, Vector2.Zero);
-        }
-        for (int s = 0; s < segments; s++)
-        {
-            int i = s * 2;
-            b.AddTriangle(i, i + 3, i + 1);
-            b.AddTriangle(i, i + 2, i + 3);
-        }
-        var marker = MeshRenderer.Create("Aim marker", b.ToMesh("Aim ring"), new Material(new Color(1f, 0.86f, 0.2f, 0.9f), Shaders.LitTransparent) { Name = "Aim marker" },
-            new Vector3(0, 1.1f, -0.05f));
-        marker.GameObject.SetActive(false);
+        var marker = new GameObject("Aim marker");
+        marker.Transform.Position = new Vector3(0, AimHeight, 0);
+        marker.SetActive(false);
         return marker.Transform;
     }
+
+    /// <summary>How high on the goal line the aim ring stands (m): about the keeper's chest.</summary>
+    public const float AimHeight = 1.1f;
 }

@@ -6,9 +6,10 @@ using Cornerflag.Game.Penalty;
 namespace Cornerflag.Game.Scenes;
 
 /// <summary>
-/// The shoot-out's screen: the score bar with both flags, names, goals and a row of five kick
-/// icons a side; the pause button; the one-line prompt and the lift meter; the goal banner; and,
-/// hidden until called for, the pause window, the result panel and the loading screen.
+/// The shoot-out's screen: the ring the keys and the pad aim with; the score bar with both flags,
+/// names, goals and a row of five kick icons a side; the pause button; the one-line prompt on its
+/// plate and the lift meter; the goal banner; and, hidden until called for, the pause window, the
+/// result panel and the loading screen.
 /// </summary>
 public static class PaneltyUi
 {
@@ -28,6 +29,8 @@ public static class PaneltyUi
         var canvas = UiFactory.Canvas("PaneltyCanvas", 10);
         game.Flags = TeamFlags.Sprites;
         game.TeamNames = TeamFlags.Names(upper: true);
+        // under everything else on the screen: it stands over the goal
+        AimRing(canvas.Transform);
         ScoreBar(canvas.Transform, game);
         Prompt(canvas.Transform);
         game.ChallengeLine = ChallengeLine(canvas.Transform);
@@ -123,11 +126,46 @@ public static class PaneltyUi
         button.OnClick.AddListener(game.PauseGame);
     }
 
+    // a ring of gold in a dark edge, with a dot at its heart: it reads on the net, the crowd and the keeper's kit alike
+    static void AimRing(Transform canvas)
+    {
+        var ring = UiFactory.Element(canvas, "AimRing");
+        ring.Place(Vector2.Zero, Vector2.Zero, new Vector2(AimRingSize, AimRingSize)).Pivot = new Vector2(0.5f, 0.5f);
+        // two sprite pixels a canvas unit: the gold band 8 units wide, the dark one 2 more on each side
+        Piece(ring.Transform, "Edge", Sprites.Ring(2 * (int)AimRingSize, 24), AimEdge, AimRingSize);
+        Piece(ring.Transform, "Ring", Sprites.Ring(2 * (int)AimRingSize - 8, 16), Gold, AimRingSize - 4);
+        var dot = Sprites.Circle(32);
+        Piece(ring.Transform, "DotEdge", dot, AimEdge, 10);
+        Piece(ring.Transform, "Dot", dot, Gold, 6);
+        var view = canvas.GameObject.AddComponent<AimRing>();
+        view.ring = ring;
+        ring.GameObject.SetActive(false);
+    }
+
+    static void Piece(Transform ring, string name, Sprite sprite, Color colour, float size)
+    {
+        var image = UiFactory.Image(ring, name, sprite, colour);
+        image.RaycastTarget = false;
+        image.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+    }
+
+    /// <summary>The aim ring's width on the canvas.</summary>
+    public const float AimRingSize = 52;
+    static readonly Color AimEdge = Color.FromHex("#0B1428D9");
+
     static void Prompt(Transform canvas)
     {
         var holder = UiFactory.Element(canvas, "Prompt");
-        holder.Place(new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(900, 36)).Pivot = new Vector2(0.5f, 1);
+        holder.Place(new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(1200, 40)).Pivot = new Vector2(0.5f, 1);
         var prompt = holder.GameObject.AddComponent<ShotPrompt>();
+        // a dark plate the width of the words, so they read over the crowd at any window size
+        var plate = UiFactory.Panel(holder.Transform, "Plate", Plate, 12);
+        plate.RaycastTarget = false;
+        plate.OutlineWidth = 1.5f;
+        plate.OutlineColor = UiPalette.PanelEdge;
+        plate.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 40));
+        plate.GameObject.SetActive(false);
+        prompt.plate = plate;
         var line = UiFactory.Text(holder.Transform, "Line", "", 24, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);
         line.RectTransform!.Stretch();
         line.Shadow = true;
@@ -135,7 +173,9 @@ public static class PaneltyUi
 
         var meter = UiFactory.Panel(canvas, "LiftMeter", UiPalette.Track, 6);
         meter.RaycastTarget = false;
-        meter.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(260, 14)).Pivot = new Vector2(0.5f, 1);
+        meter.OutlineWidth = 1.5f;
+        meter.OutlineColor = UiPalette.PanelEdge;
+        meter.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -152), new Vector2(260, 16)).Pivot = new Vector2(0.5f, 1);
         var fill = UiFactory.Image(meter.Transform, "Fill", null, UiPalette.Warning);
         fill.RectTransform!.Stretch(2);
         fill.Type = ImageType.Filled;

@@ -75,17 +75,25 @@ public class ShootoutFlowTests
     }
 
     [Fact]
-    public void The_ball_back_on_the_spot_shows_from_the_change_of_view_on_which_takes_the_goal_banner_with_it()
+    public void The_ball_back_on_the_spot_shows_at_once_in_the_kicker_s_view_and_from_the_change_in_the_keeper_s()
     {
         using var f = new ShootoutFixture(practice: false);
         var look = f.Ball.Transform.GetComponentsInChildren<MeshRenderer>().Single();
+        var shadow = f.Ball._ballShadow!.GetComponent<MeshRenderer>()!;
         bool HandedOver() => f.Game.IsInvoking(nameof(PaneltyGamePlay.ChangeMode));
         var from = f.BallOnScreen - new Vector2(0, 8);
         f.Drag(from, from + new Vector2(0, 300), 6);
-        // the turn handed over: the ball is on the spot again, undrawn in the view that watched the kick
+        // the player's turn handed over: his view has cut back behind the spot with the ball, which
+        // is drawn there with its shadow under it, not an empty spot under the goal banner
         Assert.True(f.Host.StepUntil(HandedOver, 900));
         Assert.True(SwitchCamera.share!.IsFront);
-        Assert.False(look.Enabled);
+        var spot = new Vector3(DemoShoot.SpotX, 0, DemoShoot.SpotZ);
+        var cameras = CameraManager.share!;
+        var behind = CameraManager.MainPlacement(f.Ball.Transform.Position, cameras.cameraMainDistanceToBall, cameras.cameraMainY).Position;
+        Assert.True(Vector3.Distance(behind, Camera.Main!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(spot, f.Ball.Transform.Position with { Y = 0 }) < 0.01f);
+        Assert.True(Vector3.Distance(spot, f.Ball._ballShadow.Position with { Y = 0 }) < 0.01f);
+        Assert.True(look.Enabled && shadow.Enabled);
         f.Game.ShowGoalEffect(); // as a goal's banner does, it would run on past the change
         Assert.True(f.Host.StepUntil(() => !f.Game.isKickMode, 120));
         float change = f.Now;
@@ -96,9 +104,10 @@ public class ShootoutFlowTests
         // the computer kicks 3 s after the change, as before; after it the same the other way round
         Assert.True(f.Host.StepUntil(() => f.Kicks == 2, 600));
         Assert.InRange(f.Now - change, 3f - 2 * f.Host.FrameTime, 3f + 2 * f.Host.FrameTime);
+        // the view behind the goal stays on past the hand-over: there the ball waits for the change
         Assert.True(f.Host.StepUntil(HandedOver, 900));
         Assert.False(SwitchCamera.share.IsFront);
-        Assert.False(look.Enabled);
+        Assert.False(look.Enabled || shadow.Enabled);
         Assert.True(f.Host.StepUntil(() => f.Game.isKickMode, 120));
         Assert.True(SwitchCamera.share.IsFront);
         Assert.True(look.Enabled);
