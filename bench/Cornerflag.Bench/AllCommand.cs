@@ -93,7 +93,7 @@ static class AllCommand
         table.Add(new Row("allocation: match, steady play", match.BytesPerFrame, "bytes/frame", "0",
             match.SteadyBytes == 0 ? Verdict.Pass : Verdict.Miss,
             $"the game's thread, {match.SteadyBytes} bytes in all; the two whistle frames, which open the panels, {match.WhistleBytes}; " +
-            $"other threads meanwhile (the runtime's compiler, texture painting) {match.OtherThreadBytes}"));
+            $"other threads meanwhile (the runtime's tiered compiler: none with it off) {match.OtherThreadBytes}"));
         double peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var gc = GC.GetGCMemoryInfo();
         table.Add(new Row("peak working set: headless match", peak, "MB", $"< {HeadlessMemoryGoalMb:0}", peak < HeadlessMemoryGoalMb ? Verdict.Pass : Verdict.Miss,

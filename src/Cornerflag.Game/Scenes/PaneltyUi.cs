@@ -6,9 +6,10 @@ using Cornerflag.Game.Penalty;
 namespace Cornerflag.Game.Scenes;
 
 /// <summary>
-/// The shoot-out's screen: the score bar with both flags, names, goals and a row of five kick
-/// icons a side; the pause button; the one-line prompt and the lift meter; the goal banner; and,
-/// hidden until called for, the pause window, the result panel and the loading screen.
+/// The shoot-out's screen: the ring the keys and the pad aim with; the score bar with both flags,
+/// names, goals and a row of five kick icons a side; the pause button; the one-line prompt on its
+/// plate and the lift meter; the goal banner; and, hidden until called for, the pause window, the
+/// result panel and the loading screen.
 /// </summary>
 public static class PaneltyUi
 {

@@ -86,26 +86,30 @@ public class ShotScreenTests
         Assert.True(f.Host.StepUntil(() => tutorial.Showing, 6 * 60));
         Assert.Equal(Lang.Tr(ShotPrompt.KeysLine), line.Content);
 
+        // a page up, closed by a press held for a frame: the mouse on its button, or Enter
+        void Close(Action<bool> press)
+        {
+            Assert.True(f.Host.StepUntil(() => tutorial.Showing, 6 * 60));
+            f.Host.StepSeconds(0.6f); // past the page's press delay
+            press(true);
+            f.Host.Step();
+            press(false);
+            f.Host.Step(2);
+            Assert.False(tutorial.Showing);
+        }
+
         // the page closed with the mouse: the prompt says drag at once, the shot untouched
-        f.Host.StepSeconds(0.6f);
-        var button = f.Host.Context.GameObjects.Single(g => g.Name == "CloseButton" && g.ActiveInHierarchy).GetComponent<RectTransform>()!;
-        f.Input.SetMousePosition(Centre(button.ScreenRect));
-        f.Input.SetMouseButton(MouseButton.Left, true);
-        f.Host.Step();
-        f.Input.SetMouseButton(MouseButton.Left, false);
-        f.Host.Step(2);
-        Assert.False(tutorial.Showing);
+        Close(down =>
+        {
+            var button = f.Host.Context.GameObjects.Single(g => g.Name == "CloseButton" && g.ActiveInHierarchy).GetComponent<RectTransform>()!;
+            f.Input.SetMousePosition(Centre(button.ScreenRect));
+            f.Input.SetMouseButton(MouseButton.Left, down);
+        });
         Assert.Equal(Lang.Tr(ShotPrompt.MouseLine), line.Content);
         Assert.False(Ring(f).GameObject.ActiveSelf);
 
         // the next page closed with a key: the keys' words and the ring again
-        Assert.True(f.Host.StepUntil(() => tutorial.Showing, 6 * 60));
-        f.Host.StepSeconds(0.6f);
-        f.Input.SetKey(Key.Enter, true);
-        f.Host.Step();
-        f.Input.SetKey(Key.Enter, false);
-        f.Host.Step(2);
-        Assert.False(tutorial.Showing);
+        Close(down => f.Input.SetKey(Key.Enter, down));
         Assert.Equal(Lang.Tr(ShotPrompt.KeysLine), line.Content);
         Assert.True(Ring(f).GameObject.ActiveSelf);
 
