@@ -31,6 +31,13 @@ public sealed class SettingsScreen : Behaviour
 
     protected override void OnEnable() => ShowValues();
 
+    // F11 and Alt+Enter flip full screen under the open card too: its box follows
+    protected override void LateUpdate()
+    {
+        if (FullscreenToggle != null && FullscreenToggle.IsOn != Application.Fullscreen)
+            FullscreenToggle.SetIsOnWithoutNotify(Application.Fullscreen);
+    }
+
     /// <summary>Shows what is in force without changing anything.</summary>
     public void ShowValues()
     {

@@ -265,6 +265,27 @@ public sealed class MainManagerTests : IDisposable
     }
 
     [Fact]
+    public void F11_under_the_open_settings_card_ticks_and_unticks_its_full_screen_box()
+    {
+        var menu = Menu();
+        menu.OpenSettings(true);
+        host.Step();
+        var card = menu.settingsScreen!.GetComponent<SettingsScreen>()!;
+        var input = host.Context.GetSystem<InputSystem>();
+        foreach (bool expected in new[] { true, false })
+        {
+            input.SetKey(Key.F11, true);
+            host.Step();
+            input.SetKey(Key.F11, false);
+            host.Step();
+            Assert.Equal((expected, expected), (Application.Fullscreen, card.FullscreenToggle!.IsOn));
+        }
+        // the box then still works as a switch of its own
+        card.FullscreenToggle!.IsOn = true;
+        Assert.True(Application.Fullscreen);
+    }
+
+    [Fact]
     public void Stored_settings_come_back_at_the_next_start()
     {
         Prefs.SetInt(PlayerSettings.FullscreenKey, 1);
