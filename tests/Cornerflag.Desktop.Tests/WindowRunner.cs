@@ -38,6 +38,15 @@ public static class WindowRunner
         }
     }
 
+    /// <summary>Like <see cref="RunFrames"/>, with the gamepad played from <paramref name="padScript"/>.</summary>
+    public static Result RunFramesWithPad(int frames, string padScript, params string[] args)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"cornerflag-pad-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, padScript);
+        try { return RunFrames(frames, [.. args, "--pad-script", file]); }
+        finally { File.Delete(file); }
+    }
+
     /// <summary>Runs the program with <paramref name="args"/> and a fresh data folder (unless one is given).</summary>
     public static Result Run(params string[] args) => Run(window: true, args);
 

@@ -29,11 +29,7 @@ public class FrontEndWindowTests
     [WindowFact]
     public void The_pad_alone_takes_a_fresh_install_from_the_splash_to_a_kick_off()
     {
-        var file = Path.Combine(Path.GetTempPath(), $"cornerflag-pad-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(file, Script);
-        WindowRunner.Result run;
-        try { run = WindowRunner.RunFrames(340, "--pad-script", file); }
-        finally { File.Delete(file); }
+        var run = WindowRunner.RunFramesWithPad(340, Script);
         Assert.True(run.ExitCode == 0, run.Errors);
         var log = File.ReadAllText(Path.Combine(run.DataDirectory, "log.txt"));
         Assert.Contains("quick match: 10 min, NORMAL, formation 4-4-2", log);

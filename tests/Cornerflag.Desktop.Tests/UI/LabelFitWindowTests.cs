@@ -24,11 +24,7 @@ public class LabelFitWindowTests
     [WindowFact]
     public void A_locked_side_s_word_in_German_stays_inside_its_tile()
     {
-        var file = Path.Combine(Path.GetTempPath(), $"cornerflag-pad-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(file, Script);
-        WindowRunner.Result run;
-        try { run = WindowRunner.RunFrames(160, "--pad-script", file); }
-        finally { File.Delete(file); }
+        var run = WindowRunner.RunFramesWithPad(160, Script);
         Assert.True(run.ExitCode == 0, run.Errors);
         var shot = run.Screenshot!;
 

@@ -243,13 +243,18 @@ public sealed class MainManagerTests : IDisposable
         Assert.DoesNotContain(host.Context.GameObjects, g => g.Name is "PrivacyNotice" or "LanguagePanel" && g.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void The_settings_card_applies_each_change_at_once_and_keeps_it_for_the_next_start()
+    (MainManager Menu, SettingsScreen Card) OpenSettingsCard()
     {
         var menu = Menu();
         menu.OpenSettings(true);
         host.Step();
-        var card = menu.settingsScreen!.GetComponent<SettingsScreen>()!;
+        return (menu, menu.settingsScreen!.GetComponent<SettingsScreen>()!);
+    }
+
+    [Fact]
+    public void The_settings_card_applies_each_change_at_once_and_keeps_it_for_the_next_start()
+    {
+        var (menu, card) = OpenSettingsCard();
         card.MusicSlider!.Value = 3;
         card.FullscreenToggle!.IsOn = true;
         card.TouchControlsToggle!.IsOn = true;
@@ -267,10 +272,7 @@ public sealed class MainManagerTests : IDisposable
     [Fact]
     public void F11_under_the_open_settings_card_ticks_and_unticks_its_full_screen_box()
     {
-        var menu = Menu();
-        menu.OpenSettings(true);
-        host.Step();
-        var card = menu.settingsScreen!.GetComponent<SettingsScreen>()!;
+        var (_, card) = OpenSettingsCard();
         var input = host.Context.GetSystem<InputSystem>();
         foreach (bool expected in new[] { true, false })
         {
