@@ -15,6 +15,7 @@ public sealed class ShopScreen : Behaviour
     public GameObject? Tiles;
     public GameObject? BallsPage;
     public GameObject? UniformsPage;
+    public Button? BallsTile, UniformsTile;
     public Text? BreaksLine;
     public MainManager? Manager;
 
@@ -56,7 +57,13 @@ public sealed class ShopScreen : Behaviour
     public void Back()
     {
         Manager?.PlayClickSound();
-        if (Tiles is { ActiveSelf: false }) ShowPage(null);
+        if (Tiles is { ActiveSelf: false })
+        {
+            var tile = BallsPage is { ActiveSelf: true } ? BallsTile : UniformsPage is { ActiveSelf: true } ? UniformsTile : null;
+            ShowPage(null);
+            // one step back lands on the tile whose page it was, not on the first tile
+            if (tile != null) Context.GetSystem<UiSystem>().Select(tile);
+        }
         else Manager?.Openshop(false);
     }
 
@@ -87,10 +94,13 @@ public sealed class ShopScreen : Behaviour
         var upgrades = Tile(tiles.Transform, "UpgradesButton", "UPGRADES", "Speed, attack, power", new Vector2(215, -80), primary: false);
         upgrades.OnClick.AddListener(() => m.OpenUpgradeScreen(true));
         nav.DefaultSelection = free;
+        // back from the upgrades (a screen of its own), the focus is on their tile again
+        nav.RememberSelection = true;
 
         var ballsPage = MenuUi.Layer(layer.Transform, "BallsPage");
         BallGrid.Build(ballsPage.Transform, m, offer, new Vector2(0, -30));
         shop.BallsPage = ballsPage;
+        shop.BallsTile = balls;
         balls.OnClick.AddListener(() =>
         {
             m.PlayClickSound();
@@ -100,6 +110,7 @@ public sealed class ShopScreen : Behaviour
         var uniformsPage = MenuUi.Layer(layer.Transform, "UniformsPage");
         UniformGrid.Build(uniformsPage.Transform, m, new Vector2(-180, -30));
         shop.UniformsPage = uniformsPage;
+        shop.UniformsTile = uniforms;
         uniforms.OnClick.AddListener(() =>
         {
             m.PlayClickSound();

@@ -67,6 +67,8 @@ public static class TeamScreen
         m.TeamButtons = buttons;
         m.CountriesLock = locks;
         nav.DefaultSelection = buttons[0];
+        // back from the upgrades, the focus is on UPGRADES again
+        nav.RememberSelection = true;
 
         // the side: name, figure, ratings
         var name = UiFactory.Text(layer.Transform, "TeamName", "", MenuUi.Heading, TextAnchor.MiddleCenter, UiPalette.Text, bold: true);

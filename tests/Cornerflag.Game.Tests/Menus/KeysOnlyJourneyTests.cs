@@ -126,5 +126,33 @@ public sealed class KeysOnlyJourneyTests : IDisposable
         Assert.Equal(0, host.Context.Log.ErrorCount);
     }
 
+    // One step back from a page lands on the tile or button that opened it, not on the screen's first.
+    [Fact]
+    public void Back_from_a_page_of_the_shop_or_the_upgrades_of_a_side_gives_the_focus_to_what_opened_it()
+    {
+        Prefs.SetInt(GameKeys.PP, 1);
+        Assert.True(host.LoadScene(SceneNames.MainMenu));
+        host.Step(30);
+        PressOn("ShopButton", false, Do.Down, Do.Right);
+        PressOn("BallsButton", false, Do.Right);
+        Tap(Do.Back, false);
+        Assert.Equal("BallsButton", Selected);
+        PressOn("UniformsButton", false, Do.Down, Do.Left);
+        Tap(Do.Back, false);
+        Assert.Equal("UniformsButton", Selected);
+        Tap(Do.Right, false);
+        PressOn("UpgradesButton", false);
+        Tap(Do.Back, false);
+        Assert.Equal("UpgradesButton", Selected);
+        Tap(Do.Back, false);
+        Assert.Equal("ShopButton", Selected);
+
+        PressOn("TeamsButton", false, Do.Left, Do.Left);
+        PressOn("NextButton", false, Do.Right, Do.Right, Do.Right, Do.Right, Do.Right, Do.Right, Do.Right,
+            Do.Down, Do.Down, Do.Down, Do.Down);
+        Tap(Do.Back, false);
+        Assert.Equal("NextButton", Selected);
+    }
+
     bool Shown(string name) => host.Context.GameObjects.Any(g => g.Name == name && !g.IsDestroyed && g.ActiveInHierarchy);
 }
