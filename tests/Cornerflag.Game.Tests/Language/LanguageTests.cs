@@ -145,10 +145,17 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("Spiel gegen SPAIN", t.TournamentPlayerTeam.Content);
     }
 
-    [Fact]
-    public void Every_label_the_menu_builds_is_in_the_table_unless_it_is_a_name()
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(Cornerflag.Game.Menus.Classic.NewMainMenu.LauncherScene)]
+    [InlineData(Cornerflag.Game.Menus.Classic.NewMainMenu.QuickplayScene)]
+    [InlineData(Cornerflag.Game.Menus.Classic.NewMainMenu.SettingScene)]
+    [InlineData(Cornerflag.Game.Menus.Classic.NewMainMenu.TournamentDrawScene)]
+    [InlineData(Cornerflag.Game.Menus.Classic.NewMainMenu.TournamentScene)]
+    public void Every_label_a_menu_builds_is_in_the_table_unless_it_is_a_name(string scene)
     {
-        OpenMenu();
+        Assert.True(host.LoadScene(scene));
+        host.Step(3);
         var names = new HashSet<string>(["VS", "OK", "CORNERFLAG", .. Strings.Names]);
         foreach (var team in Cornerflag.Game.Content.Teams.Teams.All) names.UnionWith([team.Name.ToUpperInvariant(), team.Code]);
         for (int i = 0; i < 10; i++)
