@@ -374,7 +374,7 @@ public static class Strings
             "Fünf Schüsse für jeden, du zuerst. Der Knopf oben rechts hält das Schießen an."],
         // the classic menu and the walk-out
         ["YOUR SIDE", "TU EQUIPO", "SEU TIME", "VOTRE ÉQUIPE", "DEIN TEAM"],
-        ["DRAW OPPONENTS", "SORTEAR RIVALES", "SORTEAR RIVAIS", "TIRER LES ADVERSAIRES", "GEGNER AUSLOSEN"],
+        ["DRAW OPPONENTS", "SORTEAR RIVALES", "SORTEAR RIVAIS", "TIRAGE AU SORT", "GEGNER AUSLOSEN"],
         ["QUICK PLAY", "PARTIDO RÁPIDO", "PARTIDA RÁPIDA", "MATCH RAPIDE", "SCHNELLES SPIEL"],
         ["MINUTES", "MINUTOS", "MINUTOS", "MINUTES", "MINUTEN"],
         ["Easy", "Fácil", "Fácil", "Facile", "Leicht"],
