@@ -16,6 +16,8 @@ public sealed class policyMaker : Behaviour
     public GameObject? Loading;
     /// <summary>The first launch's choice of language, shown once after the notice.</summary>
     public GameObject? LanguagePanel;
+    /// <summary>The title's "press any key": it goes with the title, so it never shows under the notice.</summary>
+    public GameObject? PressPrompt;
     public int SDK;
     /// <summary>How long the title stays up when nothing is pressed.</summary>
     public float SplashTime = 3f;
@@ -50,6 +52,7 @@ public sealed class policyMaker : Behaviour
     {
         if (leftTitle) return;
         leftTitle = true;
+        PressPrompt?.SetActive(false);
         if (Prefs.GetInt(GameKeys.PP, 0) != 0)
         {
             RemoteValues.Current?.LogGameStart();

@@ -33,6 +33,7 @@ public sealed class SplashScene : ISceneBuilder
         new GameObject("SettingsKeeper").AddComponent<Menus.SettingsKeeper>();
         Ads.AdsSetup.Ensure();
         var controller = new GameObject("policyMaker").AddComponent<policyMaker>();
+        controller.PressPrompt = press.GameObject;
         controller.PP = PrivacyNotice(canvas.Transform, controller);
         controller.LanguagePanel = LanguagePanel.Build(canvas.Transform, controller.LanguageChosen).GameObject;
         controller.LanguagePanel.SetActive(false);

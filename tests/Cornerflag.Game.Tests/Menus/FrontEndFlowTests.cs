@@ -47,8 +47,10 @@ public sealed class FrontEndFlowTests : IDisposable
     {
         host.LoadScene(GameStart.FirstScene);
         host.Step();
+        Assert.True(Shown("PressAnyKey"));
         PressKey(Key.Space);
         Assert.True(Shown("PrivacyNotice"));
+        Assert.False(Shown("PressAnyKey")); // it asked for a key; the notice asks for a choice
         Assert.Equal(1, Prefs.GetInt(GameKeys.PP));
         Click("PrivacyNotice", "Card/AcceptButton");
         Assert.True(Shown("LanguagePanel"));
