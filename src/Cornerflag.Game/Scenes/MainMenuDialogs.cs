@@ -61,7 +61,8 @@ public static class MainMenuDialogs
         more.GameObject.SetActive(MenuLinks.MoreGamesPage.Length > 0);
 
         var close = MenuUi.CardButton(card, "CloseButton", "CLOSE", 0, primary: true);
-        close.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 44);
+        // its bottom edge nearer the card's than other cards' buttons: the row above it sits low
+        close.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 24);
         close.OnClick.AddListener(() => m.OpenSettings(false));
         MenuUi.Screen(root, settings.MusicSlider, () => m.OpenSettings(false), modal: true);
         root.SetActive(false);

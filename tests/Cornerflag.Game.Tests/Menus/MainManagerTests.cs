@@ -252,6 +252,24 @@ public sealed class MainManagerTests : IDisposable
     }
 
     [Fact]
+    public void No_two_controls_of_the_settings_card_overlap()
+    {
+        var (menu, _) = OpenSettingsCard();
+        var controls = menu.settingsScreen!.GetComponentsInChildren<Selectable>()
+            .Where(c => c.GameObject.ActiveInHierarchy)
+            .Select(c => (c.GameObject.Name, Box: c.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.True(controls.Count >= 8, $"only {controls.Count} controls found");
+        for (int i = 0; i < controls.Count; i++)
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                var (a, b) = (controls[i].Box, controls[j].Box);
+                float across = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+                float down = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+                Assert.False(across > 0 && down > 0, $"{controls[i].Name} and {controls[j].Name} overlap by {down} px");
+            }
+    }
+
+    [Fact]
     public void The_settings_card_applies_each_change_at_once_and_keeps_it_for_the_next_start()
     {
         var (menu, card) = OpenSettingsCard();
