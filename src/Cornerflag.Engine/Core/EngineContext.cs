@@ -33,8 +33,12 @@ public sealed class EngineContext : IDisposable
     /// <summary>Adds every live component of type <typeparamref name="T"/> on active objects to <paramref name="results"/>.</summary>
     public void CollectComponents<T>(List<T> results) where T : class
     {
-        foreach (var go in Objects.All)
+        // by index: a foreach over the list's interface would make an enumerator each call, and the
+        // renderer calls this several times a frame
+        var all = Objects.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            var go = all[i];
             if (!go.IsLive) continue;
             foreach (var c in go.Components)
                 if (c is T t && c.IsActiveAndEnabled) results.Add(t);
