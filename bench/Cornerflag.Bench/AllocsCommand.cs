@@ -84,6 +84,7 @@ static class AllocsCommand
             if (over())
             {
                 report.Whistle(name, own);
+                if (steady) probe.TakeBackFrame();
                 steady = false;
             }
             if (steady)
@@ -168,6 +169,14 @@ static class AllocsCommand
         }
 
         public void Clear() => Array.Clear(bytes);
+
+        /// <summary>Takes the last frame's bytes out of the stretches again (the whistle's frame is not steady play).</summary>
+        public void TakeBackFrame()
+        {
+            for (int a = 0; a < Names.Length; a++)
+                for (int b = 0; b < Names.Length; b++)
+                    bytes[a, b] -= Frame[a, b];
+        }
 
         public void Mark(int point)
         {
